@@ -1,0 +1,1 @@
+namespace FrenzyRun.Engine.Raylib; internal static class Placeholder {}

@@ -1,0 +1,86 @@
+using System.Numerics;
+
+namespace FrenzyRun.Engine;
+
+/// <summary>
+/// The pointer and keys as the frame sees them. A backend (or a test, or a bot) feeds the raw state at any
+/// time; <see cref="World.Step"/> latches it at the start of the frame, so presses and releases show for exactly one frame.
+/// Pointer positions are pixels with y growing upwards from the bottom edge.
+/// </summary>
+public static class InputState
+{
+    private static readonly bool[] s_keysFed = new bool[(int)Key.Count];
+    private static readonly bool[] s_keysHeld = new bool[(int)Key.Count];
+    private static readonly bool[] s_keysDown = new bool[(int)Key.Count];
+    private static readonly bool[] s_keysUp = new bool[(int)Key.Count];
+    private static Vector2 s_pointerFed;
+    private static bool s_pointerHeldFed;
+    private static int s_pressesFed;
+    private static int s_releasesFed;
+
+    static InputState() => StaticState.Register(Reset);
+
+    public static Vector2 PointerPosition { get; private set; }
+
+    /// <summary>The primary pointer went down this frame.</summary>
+    public static bool PointerDown { get; private set; }
+
+    public static bool PointerHeld { get; private set; }
+
+    /// <summary>The primary pointer went up this frame.</summary>
+    public static bool PointerUp { get; private set; }
+
+    public static bool GetKeyDown(Key key) => s_keysDown[(int)key];
+
+    public static bool GetKey(Key key) => s_keysHeld[(int)key];
+
+    public static bool GetKeyUp(Key key) => s_keysUp[(int)key];
+
+    /// <summary>Feeds the pointer's position and whether the primary button or finger is down.</summary>
+    public static void FeedPointer(Vector2 position, bool held)
+    {
+        s_pointerFed = position;
+        if (held && !s_pointerHeldFed)
+            s_pressesFed++;
+        else if (!held && s_pointerHeldFed)
+            s_releasesFed++;
+        s_pointerHeldFed = held;
+    }
+
+    public static void FeedPointerPosition(Vector2 position) => s_pointerFed = position;
+
+    public static void FeedKey(Key key, bool held) => s_keysFed[(int)key] = held;
+
+    internal static void Reset()
+    {
+        Array.Clear(s_keysFed);
+        Array.Clear(s_keysHeld);
+        Array.Clear(s_keysDown);
+        Array.Clear(s_keysUp);
+        s_pointerFed = default;
+        s_pointerHeldFed = false;
+        s_pressesFed = 0;
+        s_releasesFed = 0;
+        PointerPosition = default;
+        PointerDown = PointerHeld = PointerUp = false;
+    }
+
+    internal static void BeginFrame()
+    {
+        var wasHeld = PointerHeld;
+        PointerPosition = s_pointerFed;
+        // A press and release fed between two frames still shows as both, down first.
+        PointerDown = s_pressesFed > 0 || (s_pointerHeldFed && !wasHeld);
+        PointerUp = s_releasesFed > 0 && (wasHeld || s_pressesFed > 0);
+        PointerHeld = s_pointerHeldFed;
+        s_pressesFed = 0;
+        s_releasesFed = 0;
+        for (var i = 0; i < s_keysFed.Length; i++)
+        {
+            var now = s_keysFed[i];
+            s_keysDown[i] = now && !s_keysHeld[i];
+            s_keysUp[i] = !now && s_keysHeld[i];
+            s_keysHeld[i] = now;
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace FrenzyRun.Engine;
+
+/// <summary>The process's preferences store. The program points it at the data folder's file; tests keep the in-memory default.</summary>
+public static class Preferences
+{
+    static Preferences() => StaticState.Register(() => Store = new MemoryPreferenceStore());
+
+    public static IPreferenceStore Store { get; set; } = new MemoryPreferenceStore();
+}

@@ -1,0 +1,12 @@
+namespace FrenzyRun.Engine;
+
+/// <summary>The unit shapes a mesh renderer draws, scaled by its transform: a box of side 1, a sphere of
+/// diameter 1, a cylinder of height 1 and diameter 1, a capsule of height 2 and diameter 1, a 1×1 plane facing +Y.</summary>
+public enum PrimitiveShape
+{
+    Box,
+    Sphere,
+    Cylinder,
+    Capsule,
+    Plane,
+}

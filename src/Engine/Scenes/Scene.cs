@@ -1,0 +1,55 @@
+namespace FrenzyRun.Engine;
+
+/// <summary>A loaded set of root objects under one name.</summary>
+public sealed class Scene
+{
+    internal readonly List<Transform> RootTransforms = new();
+    internal bool m_building;
+
+    internal Scene(string name) => Name = name;
+
+    public string Name { get; }
+
+    public bool IsLoaded { get; internal set; } = true;
+
+    public int RootCount => RootTransforms.Count;
+
+    public SceneObject GetRoot(int index) => RootTransforms[index].SceneObject;
+
+    /// <summary>Adds a dormant object (and its children) as a root of this scene and brings it to life,
+    /// or moves a live root here.</summary>
+    public SceneObject Add(SceneObject obj)
+    {
+        if (obj.IsDestroyed)
+            return obj;
+        if (obj.Transform.Parent != null)
+            obj.Transform.SetParent(null);
+        if (obj.Scene == this)
+            return obj;
+        obj.Scene?.RemoveRootInternal(obj);
+        Lifecycle.MoveToScene(obj, this);
+        RootTransforms.Add(obj.Transform);
+        if (!m_building)
+            Lifecycle.RefreshActivation(obj);
+        return obj;
+    }
+
+    internal void AddRootInternal(SceneObject obj)
+    {
+        if (!RootTransforms.Contains(obj.Transform))
+            RootTransforms.Add(obj.Transform);
+    }
+
+    internal void RemoveRootInternal(SceneObject obj) => RootTransforms.Remove(obj.Transform);
+
+    internal int RootIndexOf(SceneObject obj) => RootTransforms.IndexOf(obj.Transform);
+
+    internal void FinishBuilding()
+    {
+        m_building = false;
+        for (var i = 0; i < RootTransforms.Count; i++)
+            Lifecycle.RefreshActivation(RootTransforms[i].SceneObject);
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,1 @@
+namespace FrenzyRun.Game; internal static class Placeholder {}
