@@ -130,7 +130,11 @@ public static partial class World
     }
 
     /// <summary>A copy of the template registered at a resource path; null with a log line when there is none.</summary>
-    public static SceneObject? Instantiate(string path, Transform? parent = null) => Instantiate(Templates.Find(path), parent);
+    public static SceneObject? Instantiate(string path, Transform? parent = null)
+    {
+        var template = Templates.Find(path);
+        return template == null ? null : Instantiate(template, parent);
+    }
 
     private static SceneObject Enliven(SceneObject copy, Transform? parent, Action<SceneObject>? configure)
     {
