@@ -1,10 +1,13 @@
 namespace FrenzyRun.Engine;
 
-/// <summary>How a surface looks: a main colour plus named colour and float properties ("_BaseColor", "_Color" …).</summary>
+/// <summary>How a surface looks: a main colour plus named colour and float properties ("_BaseColor", "_Color",
+/// "_EmissionColor", "_FogColor" …). Unknown names are kept, so a game's own shader properties round-trip.</summary>
 public sealed class Material
 {
     public const string BASE_COLOR = "_BaseColor";
     public const string COLOR = "_Color";
+    public const string EMISSION_COLOR = "_EmissionColor";
+    public const string FOG_COLOR = "_FogColor";
 
     private readonly Dictionary<string, Color> m_colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> m_floats = new(StringComparer.Ordinal);
@@ -19,6 +22,7 @@ public sealed class Material
     {
         Name = other.Name;
         MainColor = other.MainColor;
+        EmissionColor = other.EmissionColor;
         Unlit = other.Unlit;
         foreach (var (k, v) in other.m_colors)
             m_colors[k] = v;
@@ -31,20 +35,49 @@ public sealed class Material
     /// <summary>The colour drawn; "_BaseColor" and "_Color" read and write it too.</summary>
     public Color MainColor { get; set; }
 
+    /// <summary>Light the surface gives off, added to the lit colour; "_EmissionColor" reads and writes it. Black by default.</summary>
+    public Color EmissionColor { get; set; } = Color.Black;
+
     /// <summary>Drawn at full brightness, without light or fog.</summary>
     public bool Unlit { get; set; }
 
-    public bool HasProperty(string name) => name is BASE_COLOR or COLOR || m_colors.ContainsKey(name) || m_floats.ContainsKey(name);
+    /// <summary>The renderer that made this material as its own copy; null for a shared asset.</summary>
+    internal MeshRenderer? Owner { get; set; }
 
-    public Color GetColor(string name) =>
-        name is BASE_COLOR or COLOR ? MainColor : m_colors.TryGetValue(name, out var c) ? c : Color.Black;
+    /// <summary>The main colour brightened by the emission, for backends that draw a single colour.</summary>
+    public Color DrawnColor => new(
+        MathF.Min(1f, MainColor.R + EmissionColor.R),
+        MathF.Min(1f, MainColor.G + EmissionColor.G),
+        MathF.Min(1f, MainColor.B + EmissionColor.B),
+        MainColor.A);
+
+    public bool HasProperty(string name) =>
+        name is BASE_COLOR or COLOR or EMISSION_COLOR || m_colors.ContainsKey(name) || m_floats.ContainsKey(name);
+
+    public Color GetColor(string name) => name switch
+    {
+        BASE_COLOR or COLOR => MainColor,
+        EMISSION_COLOR => EmissionColor,
+        _ => m_colors.TryGetValue(name, out var c) ? c : Color.Black,
+    };
+
+    /// <summary>A colour property, or <paramref name="fallback"/> when the material has none of that name.</summary>
+    public Color GetColor(string name, Color fallback) => HasColor(name) ? GetColor(name) : fallback;
 
     public void SetColor(string name, Color color)
     {
-        if (name is BASE_COLOR or COLOR)
-            MainColor = color;
-        else
-            m_colors[name] = color;
+        switch (name)
+        {
+            case BASE_COLOR or COLOR:
+                MainColor = color;
+                break;
+            case EMISSION_COLOR:
+                EmissionColor = color;
+                break;
+            default:
+                m_colors[name] = color;
+                break;
+        }
     }
 
     public float GetFloat(string name) => m_floats.TryGetValue(name, out var f) ? f : 0f;
@@ -52,4 +85,6 @@ public sealed class Material
     public void SetFloat(string name, float value) => m_floats[name] = value;
 
     public override string ToString() => Name;
+
+    private bool HasColor(string name) => name is BASE_COLOR or COLOR or EMISSION_COLOR || m_colors.ContainsKey(name);
 }
