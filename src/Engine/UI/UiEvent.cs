@@ -1,40 +1,34 @@
 namespace FrenzyRun.Engine.UI;
 
 /// <summary>A list of listeners run in the order they were added. A listener that throws is logged and the rest still run;
-/// listeners added or removed while it runs take effect from the next call.</summary>
+/// listeners added or removed while it runs take effect from the next call. Invoking allocates nothing.</summary>
 public sealed class UiEvent
 {
     private readonly List<Action> m_listeners = new();
     private Action[] m_snapshot = Array.Empty<Action>();
-    private bool m_changed;
 
     public int ListenerCount => m_listeners.Count;
 
     public void AddListener(Action listener)
     {
         m_listeners.Add(listener);
-        m_changed = true;
+        m_snapshot = m_listeners.ToArray();
     }
 
     public void RemoveListener(Action listener)
     {
         if (m_listeners.Remove(listener))
-            m_changed = true;
+            m_snapshot = m_listeners.ToArray();
     }
 
     public void RemoveAllListeners()
     {
         m_listeners.Clear();
-        m_changed = true;
+        m_snapshot = Array.Empty<Action>();
     }
 
     public void Invoke()
     {
-        if (m_changed)
-        {
-            m_snapshot = m_listeners.ToArray();
-            m_changed = false;
-        }
         foreach (var listener in m_snapshot)
         {
             try
@@ -54,35 +48,29 @@ public sealed class UiEvent<T>
 {
     private readonly List<Action<T>> m_listeners = new();
     private Action<T>[] m_snapshot = Array.Empty<Action<T>>();
-    private bool m_changed;
 
     public int ListenerCount => m_listeners.Count;
 
     public void AddListener(Action<T> listener)
     {
         m_listeners.Add(listener);
-        m_changed = true;
+        m_snapshot = m_listeners.ToArray();
     }
 
     public void RemoveListener(Action<T> listener)
     {
         if (m_listeners.Remove(listener))
-            m_changed = true;
+            m_snapshot = m_listeners.ToArray();
     }
 
     public void RemoveAllListeners()
     {
         m_listeners.Clear();
-        m_changed = true;
+        m_snapshot = Array.Empty<Action<T>>();
     }
 
     public void Invoke(T value)
     {
-        if (m_changed)
-        {
-            m_snapshot = m_listeners.ToArray();
-            m_changed = false;
-        }
         foreach (var listener in m_snapshot)
         {
             try
