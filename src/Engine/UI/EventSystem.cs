@@ -24,7 +24,7 @@ public sealed class EventSystem : Component
         s_selected = null;
     });
 
-    /// <summary>The event system that routes input; the first one enabled.</summary>
+    /// <summary>The event system that routes input: the first one enabled (another takes over when it goes away).</summary>
     public static EventSystem? Current => s_current;
 
     /// <summary>The last pressed selectable (button, toggle) that was interactable; null after a press elsewhere.</summary>
@@ -53,6 +53,8 @@ public sealed class EventSystem : Component
 
     protected internal override void Update()
     {
+        if (s_current == null)
+            s_current = this;
         if (s_current != this)
             return;
         UiFrame.Build();

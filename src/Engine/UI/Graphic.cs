@@ -1,7 +1,8 @@
 namespace FrenzyRun.Engine.UI;
 
 /// <summary>A drawn UI element. Graphics of one canvas draw in hierarchy order, parents under children; the last drawn
-/// under the pointer with <see cref="RaycastTarget"/> set takes the touch, even when fully transparent.</summary>
+/// under the pointer with <see cref="RaycastTarget"/> set takes the touch, even when fully transparent. A subclass
+/// that is neither an <see cref="Image"/> nor a <see cref="Text"/> draws nothing: an invisible touch target.</summary>
 public abstract class Graphic : Component
 {
     internal Selectable? m_tintSource;

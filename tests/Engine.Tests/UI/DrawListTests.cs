@@ -49,4 +49,22 @@ public sealed class DrawListTests : UiTest
         Assert.Equal("ui/coin.png", commands[2].Texture);
         Assert.Equal(5, UiFrame.TouchTargetCount); // all but the inactive one take touches, drawn or not
     }
+
+    [Fact]
+    public void Text_runs_come_out_in_display_pixels_through_the_scaler_and_scale()
+    {
+        var canvas = MakeCanvas(); // half scale
+        var rt = Element(canvas, "label", Vector2.Zero, new Vector2(100, 200), new Vector2(400, 100));
+        rt.Pivot = Vector2.Zero;
+        rt.SceneObject.AddComponent(new Text { Value = "ab", FontSize = 40, Alignment = UiAlignment.UpperLeft });
+        rt.Transform.LocalScale = new Vector3(2, 2, 1); // about the bottom-left pivot
+
+        UiFrame.Build();
+        var run = Assert.Single(UiFrame.RunsOf(UiFrame.Commands[0]).ToArray());
+
+        Assert.Equal(40f, run.FontSize, 3);       // 40 units · 0.5 · 2
+        Assert.Equal(50f, run.X, 3);              // the pivot stays put
+        Assert.Equal(100f + 100f, run.Top, 3);    // top of a 100-unit box: 50 pixels, doubled
+        Assert.Equal(40f, run.Width, 3);          // two 0.5-wide letters at 40 pixels
+    }
 }

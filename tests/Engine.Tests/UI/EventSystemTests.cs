@@ -46,14 +46,23 @@ public sealed class EventSystemTests : UiTest
         Assert.Empty(above.Events);
     }
 
-    [Fact]
-    public void A_press_no_button_takes_reaches_the_full_screen_surface_below()
+    private sealed class InvisibleGraphic : Graphic
+    {
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_press_no_button_takes_reaches_the_full_screen_surface_below(bool clearImage)
     {
         MakeEventSystem();
         var canvas = MakeCanvas();
         var surface = canvas.SceneObject.AddChild("surface").AddComponent<RectTransform>();
         surface.StretchToParent();
-        surface.SceneObject.AddComponent(new Image { Color = Color.Clear }); // draws nothing, takes touches
+        if (clearImage)
+            surface.SceneObject.AddComponent(new Image { Color = Color.Clear }); // draws nothing, takes touches
+        else
+            surface.SceneObject.AddComponent<InvisibleGraphic>();
         var touches = surface.SceneObject.AddComponent<Recorder>();
         var clicks = new List<string>();
         var button = MakeButton(canvas, "button", new Vector2(0, 0), clicks);
