@@ -1,0 +1,127 @@
+namespace FrenzyRun.Engine.UI;
+
+/// <summary>
+/// A string drawn in its rectangle: a size (or the largest size up to <see cref="MaxSize"/> that fits, with best fit),
+/// alignment, word wrapping and the rich-text tags &lt;b&gt; &lt;i&gt; &lt;u&gt; &lt;s&gt; and &lt;color=#RRGGBB&gt; (or #RRGGBBAA).
+/// Anything else between angle brackets is shown as written. The string is parsed when it changes and laid out when
+/// it, a setting or the rectangle's size changes, never per frame. Texts do not take touches unless asked to.
+/// </summary>
+public sealed partial class Text : Graphic
+{
+    private string m_value = "";
+    private float m_fontSize = 40f;
+    private bool m_bestFit;
+    private float m_minSize = 10f;
+    private float m_maxSize = 40f;
+    private UiAlignment m_alignment = UiAlignment.MiddleCenter;
+    private bool m_wrap = true;
+    private bool m_richText = true;
+    private float m_lineSpacing = 1f;
+
+    public Text() => RaycastTarget = false;
+
+    public string Value
+    {
+        get => m_value;
+        set => SetParsed(ref m_value, value ?? "");
+    }
+
+    /// <summary>Font size in canvas units (the height of a line of capitals and descenders).</summary>
+    public float FontSize
+    {
+        get => m_fontSize;
+        set => Set(ref m_fontSize, Math.Max(1f, value));
+    }
+
+    /// <summary>Picks the largest whole size from <see cref="MinSize"/> to <see cref="MaxSize"/> at which the text fits; <see cref="FontSize"/> is then unused.</summary>
+    public bool BestFit
+    {
+        get => m_bestFit;
+        set => Set(ref m_bestFit, value);
+    }
+
+    public float MinSize
+    {
+        get => m_minSize;
+        set => Set(ref m_minSize, Math.Max(1f, value));
+    }
+
+    public float MaxSize
+    {
+        get => m_maxSize;
+        set => Set(ref m_maxSize, Math.Max(1f, value));
+    }
+
+    public UiAlignment Alignment
+    {
+        get => m_alignment;
+        set => Set(ref m_alignment, value);
+    }
+
+    /// <summary>Breaks lines at spaces (inside a word too long for a line) to stay within the width; off, lines overflow.</summary>
+    public bool Wrap
+    {
+        get => m_wrap;
+        set => Set(ref m_wrap, value);
+    }
+
+    public bool RichText
+    {
+        get => m_richText;
+        set => SetParsed(ref m_richText, value);
+    }
+
+    /// <summary>Multiplies the font's line height.</summary>
+    public float LineSpacing
+    {
+        get => m_lineSpacing;
+        set => Set(ref m_lineSpacing, Math.Max(0f, value));
+    }
+
+    /// <summary>The size the last layout used (the best-fit result when best fit is on).</summary>
+    public float LaidOutFontSize
+    {
+        get
+        {
+            EnsureLayout(RectTransform.Size);
+            return m_layoutSize;
+        }
+    }
+
+    /// <summary>Lines of the last layout.</summary>
+    public int LineCount
+    {
+        get
+        {
+            EnsureLayout(RectTransform.Size);
+            return m_lineCount;
+        }
+    }
+
+    /// <summary>The text without its tags.</summary>
+    public string PlainText
+    {
+        get
+        {
+            EnsureParsed();
+            return new string(m_chars, 0, m_charCount);
+        }
+    }
+
+    private void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+        field = value;
+        m_layoutValid = false;
+    }
+
+    private void SetParsed<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+        field = value;
+        m_parsed = false;
+        m_layoutValid = false;
+    }
+}

@@ -1,0 +1,86 @@
+namespace FrenzyRun.Engine.UI;
+
+/// <summary>A list of listeners run in the order they were added. A listener that throws is logged and the rest still run;
+/// listeners added or removed while it runs take effect from the next call. Invoking allocates nothing.</summary>
+public sealed class UiEvent
+{
+    private readonly List<Action> m_listeners = new();
+    private Action[] m_snapshot = Array.Empty<Action>();
+
+    public int ListenerCount => m_listeners.Count;
+
+    public void AddListener(Action listener)
+    {
+        m_listeners.Add(listener);
+        m_snapshot = m_listeners.ToArray();
+    }
+
+    public void RemoveListener(Action listener)
+    {
+        if (m_listeners.Remove(listener))
+            m_snapshot = m_listeners.ToArray();
+    }
+
+    public void RemoveAllListeners()
+    {
+        m_listeners.Clear();
+        m_snapshot = Array.Empty<Action>();
+    }
+
+    public void Invoke()
+    {
+        foreach (var listener in m_snapshot)
+        {
+            try
+            {
+                listener();
+            }
+            catch (Exception e)
+            {
+                EngineLog.Exception(e, "A UI listener");
+            }
+        }
+    }
+}
+
+/// <summary>A list of listeners taking one value; same rules as <see cref="UiEvent"/>.</summary>
+public sealed class UiEvent<T>
+{
+    private readonly List<Action<T>> m_listeners = new();
+    private Action<T>[] m_snapshot = Array.Empty<Action<T>>();
+
+    public int ListenerCount => m_listeners.Count;
+
+    public void AddListener(Action<T> listener)
+    {
+        m_listeners.Add(listener);
+        m_snapshot = m_listeners.ToArray();
+    }
+
+    public void RemoveListener(Action<T> listener)
+    {
+        if (m_listeners.Remove(listener))
+            m_snapshot = m_listeners.ToArray();
+    }
+
+    public void RemoveAllListeners()
+    {
+        m_listeners.Clear();
+        m_snapshot = Array.Empty<Action<T>>();
+    }
+
+    public void Invoke(T value)
+    {
+        foreach (var listener in m_snapshot)
+        {
+            try
+            {
+                listener(value);
+            }
+            catch (Exception e)
+            {
+                EngineLog.Exception(e, "A UI listener");
+            }
+        }
+    }
+}

@@ -1,0 +1,71 @@
+namespace FrenzyRun.Engine.UI;
+
+/// <summary>
+/// Stacks the active child elements from the top, in sibling order, inside the padded rectangle. A child keeps its own
+/// size (<see cref="RectTransform.SizeDelta"/>) unless the group controls that axis: controlled widths fill the padded
+/// width, controlled heights share the padded height equally. The stack as a whole, and each narrower child, sit by
+/// <see cref="ChildAlignment"/>. The children's anchors and positions are ignored.
+/// </summary>
+public sealed class VerticalLayoutGroup : Component
+{
+    public UiPadding Padding { get; set; }
+
+    public float Spacing { get; set; }
+
+    public UiAlignment ChildAlignment { get; set; } = UiAlignment.UpperLeft;
+
+    public bool ControlChildWidth { get; set; }
+
+    public bool ControlChildHeight { get; set; }
+
+    protected internal override void OnCreate() => RectTransform.Of(SceneObject);
+
+    internal static bool Participates(Transform child) =>
+        child.SceneObject.ActiveInHierarchy && child.SceneObject.GetComponent<RectTransform>() != null;
+
+    /// <summary>The rectangle of <paramref name="child"/> inside the group's rectangle <paramref name="rect"/>.</summary>
+    internal UiRect ChildRect(UiRect rect, RectTransform child)
+    {
+        var contentX = rect.X + Padding.Left;
+        var contentW = rect.Width - Padding.Left - Padding.Right;
+        var contentTop = rect.YMax - Padding.Top;
+        var contentH = rect.Height - Padding.Top - Padding.Bottom;
+
+        var children = Transform.m_children;
+        var count = 0;
+        for (var i = 0; i < children.Count; i++)
+            if (Participates(children[i]))
+                count++;
+        var sharedHeight = count > 0 ? (contentH - Spacing * (count - 1)) / count : 0f;
+
+        var total = 0f;
+        var before = 0f;
+        var index = 0;
+        var found = false;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var t = children[i];
+            if (!Participates(t))
+                continue;
+            var h = HeightOf(t.SceneObject.GetComponent<RectTransform>()!, sharedHeight);
+            if (t == child.Transform)
+            {
+                before = total + Spacing * index;
+                found = true;
+            }
+            total += h;
+            index++;
+        }
+        total += Spacing * Math.Max(0, count - 1);
+
+        var height = HeightOf(child, sharedHeight);
+        var width = ControlChildWidth ? contentW : child.SizeDelta.X;
+        if (!found)
+            before = 0f;
+        var top = contentTop - (contentH - total) * (1f - ChildAlignment.Vertical());
+        var x = contentX + (contentW - width) * ChildAlignment.Horizontal();
+        return new UiRect(x, top - before - height, width, height);
+    }
+
+    private float HeightOf(RectTransform rt, float sharedHeight) => ControlChildHeight ? sharedHeight : rt.SizeDelta.Y;
+}
