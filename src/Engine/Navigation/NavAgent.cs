@@ -11,6 +11,9 @@ public sealed class NavAgent : Component
 {
     private const float CORNER_REACHED = 0.05f;
 
+    // How hard overlapping agents push apart, against their top speed.
+    private const float SEPARATION = 2f;
+
     private static readonly List<NavAgent> s_enabled = new();
 
     private readonly List<Vector3> m_corners = new(32);
@@ -188,7 +191,7 @@ public sealed class NavAgent : Component
             var d = away.Length();
             if (d >= reach || d < 1e-5f)
                 continue;
-            push += away / d * ((reach - d) / reach * Speed);
+            push += away / d * ((reach - d) / reach * SEPARATION * Speed);
         }
         return push;
     }

@@ -95,17 +95,26 @@ internal sealed partial class NavGrid
         var j1 = Math.Min(Depth - 1, cj + reach);
         var best = float.MaxValue;
         var found = false;
-        var inset = CellSize * 0.01f;
+        // The cell holding the point first, so that a tie with a neighbour is settled in its favour.
+        if (IsWalkableCell(ci, cj))
+        {
+            var own = new Vector3(p.X, GroundHeight(p.X, p.Z, ci, cj), p.Z);
+            best = Vector3.DistanceSquared(p, own);
+            hit = new NavHit(own, MathF.Sqrt(best));
+            found = true;
+        }
+        // Clamped into the cell's half-open square, so the point stays in the cell it was measured against.
+        var inset = CellSize * 1e-4f;
         for (var j = j0; j <= j1; j++)
         {
-            var minZ = OriginZ + j * CellSize + inset;
+            var minZ = OriginZ + j * CellSize;
             for (var i = i0; i <= i1; i++)
             {
                 if (!m_walkable[i + j * Width])
                     continue;
-                var minX = OriginX + i * CellSize + inset;
-                var x = Math.Clamp(p.X, minX, minX + CellSize - 2 * inset);
-                var z = Math.Clamp(p.Z, minZ, minZ + CellSize - 2 * inset);
+                var minX = OriginX + i * CellSize;
+                var x = Math.Clamp(p.X, minX, minX + CellSize - inset);
+                var z = Math.Clamp(p.Z, minZ, minZ + CellSize - inset);
                 var q = new Vector3(x, GroundHeight(x, z, i, j), z);
                 var d = Vector3.DistanceSquared(p, q);
                 if (d < best)
