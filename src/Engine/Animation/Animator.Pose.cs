@@ -28,6 +28,16 @@ public sealed partial class Animator
         m_clipBindings.Clear();
     }
 
+    // Every clip of a state is bound as the state is entered, so that a blend weight first rising above 0 costs nothing.
+    private void Bind(AnimatorState state)
+    {
+        if (state.Clip != null)
+            ChannelsOf(state.Clip);
+        else if (state.BlendTree != null)
+            for (var i = 0; i < state.BlendTree.Count; i++)
+                ChannelsOf(state.BlendTree.GetClip(i));
+    }
+
     private void SamplePose()
     {
         foreach (var channel in m_channels)

@@ -115,6 +115,7 @@ public sealed partial class Animator : Component
         if (m_next.State != null)
             m_current = m_next;
         m_next = new Playback { State = state, NormalizedTime = normalizedTime };
+        Bind(state);
         m_fadeDuration = duration;
         m_fadeElapsed = 0f;
     }
@@ -175,6 +176,7 @@ public sealed partial class Animator : Component
     private void Play(AnimatorState state, float normalizedTime)
     {
         m_current = new Playback { State = state, NormalizedTime = normalizedTime };
+        Bind(state);
         m_next = default;
         m_fadeElapsed = 0f;
     }
@@ -225,8 +227,10 @@ public sealed partial class Animator : Component
         // A frame long enough to loop many times raises each event at most a few times.
         for (var play = Math.Max(firstPlay, lastPlay - 3); play <= lastPlay; play++)
         {
-            foreach (var e in clip.Events)
+            var events = clip.Events;
+            for (var k = 0; k < events.Count; k++)
             {
+                var e = events[k];
                 var at = play + e.Time / length;
                 if (at > from && at <= to)
                     RaiseEvent(e);
