@@ -56,6 +56,34 @@ internal sealed partial class NavGrid
             Carve(o, settings.AgentHeight);
         MarkSeeds(settings.MaxStepHeight);
         Erode(settings.AgentRadius);
+        BuildNeighbourMasks();
+    }
+
+    /// <summary>Bit k set: the step to neighbour k (see <see cref="STEP_I"/>) is allowed: walkable, and for a
+    /// diagonal both cells beside it walkable too.</summary>
+    private void BuildNeighbourMasks()
+    {
+        var count = Width * Depth;
+        if (m_neighbours.Length < count)
+            m_neighbours = new byte[count];
+        for (var j = 0; j < Depth; j++)
+            for (var i = 0; i < Width; i++)
+            {
+                var c = i + j * Width;
+                var mask = 0;
+                if (m_walkable[c])
+                    for (var k = 0; k < 8; k++)
+                    {
+                        var ni = i + STEP_I[k];
+                        var nj = j + STEP_J[k];
+                        if (!IsWalkableCell(ni, nj))
+                            continue;
+                        if (k >= 4 && (!IsWalkableCell(ni, j) || !IsWalkableCell(i, nj)))
+                            continue;
+                        mask |= 1 << k;
+                    }
+                m_neighbours[c] = (byte)mask;
+            }
     }
 
     private void Rasterise(in NavBox s)

@@ -23,6 +23,11 @@ internal sealed partial class NavGrid
     internal float[] m_height = Array.Empty<float>();
     internal bool[] m_ground = Array.Empty<bool>();
     internal bool[] m_walkable = Array.Empty<bool>();
+    internal byte[] m_neighbours = Array.Empty<byte>();
+
+    /// <summary>The eight neighbours: four straight, then four diagonal.</summary>
+    internal static readonly int[] STEP_I = { 1, -1, 0, 0, 1, 1, -1, -1 };
+    internal static readonly int[] STEP_J = { 0, 0, 1, -1, 1, -1, 1, -1 };
 
     public bool InGrid(int i, int j) => (uint)i < (uint)Width && (uint)j < (uint)Depth;
 

@@ -3,26 +3,33 @@ using System.Numerics;
 namespace FrenzyRun.Engine;
 
 /// <summary>
-/// A* over the grid's walkable cells (eight neighbours, no corner cutting), then string pulling by line of sight.
+/// A* over the grid's walkable cells (eight neighbours, no corner cutting), sped up by jump points, then string
+/// pulling by line of sight.
 /// Every buffer is kept between queries, so a query allocates nothing once the buffers have grown.
 /// </summary>
-internal sealed class NavPathFinder
+internal sealed partial class NavPathFinder
 {
     private const float DIAGONAL = 1.41421356f;
 
-    private static readonly int[] s_stepI = { 1, -1, 0, 0, 1, 1, -1, -1 };
-    private static readonly int[] s_stepJ = { 0, 0, 1, -1, 1, -1, 1, -1 };
-
-    private float[] m_g = Array.Empty<float>();
-    private float[] m_f = Array.Empty<float>();
-    private int[] m_parent = Array.Empty<int>();
-    private int[] m_seen = Array.Empty<int>();
-    private int[] m_heapIndex = Array.Empty<int>();
+    private Node[] m_nodes = Array.Empty<Node>();
     private int[] m_heap = Array.Empty<int>();
+    private readonly int[] m_offsets = new int[8];
     private int m_heapCount;
     private int m_generation;
     private readonly List<int> m_cells = new(256);
     private readonly List<Vector3> m_turns = new(64);
+
+    // One cell's search record, kept together so that a visit touches one place in memory.
+    private struct Node
+    {
+        public float G;
+        public float F;
+        public int Parent;
+        public int HeapIndex;
+
+        /// <summary>The query's generation while open, its negation once closed; anything else is unvisited.</summary>
+        public int Seen;
+    }
 
     /// <summary>Cells expanded by the last query (for tests and the benchmark).</summary>
     public int LastExpanded { get; private set; }
@@ -31,96 +38,27 @@ internal sealed class NavPathFinder
     {
         corners.Clear();
         var count = grid.CellCount;
-        if (m_g.Length < count)
+        if (m_nodes.Length < count)
         {
-            m_g = new float[count];
-            m_f = new float[count];
-            m_parent = new int[count];
-            m_seen = new int[count];
-            m_heapIndex = new int[count];
+            m_nodes = new Node[count];
             m_heap = new int[count];
             m_generation = 0;
         }
-        var startCell = grid.CellX(start.X) + grid.CellZ(start.Z) * grid.Width;
-        var endI = grid.CellX(end.X);
-        var endJ = grid.CellZ(end.Z);
-        var endCell = endI + endJ * grid.Width;
-
-        if (++m_generation == int.MaxValue)
-        {
-            Array.Clear(m_seen);
-            m_generation = 1;
-        }
-        var generation = m_generation;
-        // A visited cell holds generation (open) or -generation (closed).
-        m_heapCount = 0;
-        m_g[startCell] = 0;
-        m_parent[startCell] = -1;
-        m_seen[startCell] = generation;
-        m_f[startCell] = Heuristic(startCell % grid.Width, startCell / grid.Width, endI, endJ);
-        Push(startCell);
-        var best = startCell;
-        var bestH = m_f[startCell];
-        var expanded = 0;
-        var reached = false;
         var width = grid.Width;
-        var walkable = grid.m_walkable;
+        for (var k = 0; k < 8; k++)
+            m_offsets[k] = NavGrid.STEP_I[k] + NavGrid.STEP_J[k] * width;
+        var startCell = grid.CellX(start.X) + grid.CellZ(start.Z) * width;
+        var endCell = grid.CellX(end.X) + grid.CellZ(end.Z) * width;
 
-        while (m_heapCount > 0)
-        {
-            var cell = Pop();
-            m_seen[cell] = -generation;
-            expanded++;
-            if (cell == endCell)
-            {
-                reached = true;
-                best = cell;
-                break;
-            }
-            var ci = cell % width;
-            var cj = cell / width;
-            var h = m_f[cell] - m_g[cell];
-            if (h < bestH)
-            {
-                bestH = h;
-                best = cell;
-            }
-            var g = m_g[cell];
-            for (var k = 0; k < 8; k++)
-            {
-                var ni = ci + s_stepI[k];
-                var nj = cj + s_stepJ[k];
-                if (!grid.IsWalkableCell(ni, nj))
-                    continue;
-                if (k >= 4 && (!walkable[ni + cj * width] || !walkable[ci + nj * width]))
-                    continue;
-                var n = ni + nj * width;
-                if (m_seen[n] == -generation)
-                    continue;
-                var cost = g + (k < 4 ? 1f : DIAGONAL);
-                if (m_seen[n] == generation)
-                {
-                    if (cost >= m_g[n])
-                        continue;
-                    m_f[n] += cost - m_g[n];
-                    m_g[n] = cost;
-                    m_parent[n] = cell;
-                    SiftUp(m_heapIndex[n]);
-                }
-                else
-                {
-                    m_seen[n] = generation;
-                    m_g[n] = cost;
-                    m_f[n] = cost + Heuristic(ni, nj, endI, endJ);
-                    m_parent[n] = cell;
-                    Push(n);
-                }
-            }
-        }
-        LastExpanded = expanded;
+        // Jump points find a reachable end quickly; only an unreachable one needs the full search, for the
+        // reachable cell nearest to it.
+        var reached = JumpSearch(grid, startCell, endCell);
+        var best = endCell;
+        if (!reached)
+            best = FullSearch(grid, startCell, endCell);
 
         m_cells.Clear();
-        for (var c = best; c != -1; c = m_parent[c])
+        for (var c = best; c != -1; c = m_nodes[c].Parent)
             m_cells.Add(c);
         m_cells.Reverse();
         var goal = reached ? end : grid.CellCenter(best);
@@ -128,46 +66,153 @@ internal sealed class NavPathFinder
         return reached ? NavPathStatus.Complete : NavPathStatus.Partial;
     }
 
-    // Octile distance, nudged up a hair so that ties go to the cell further along and open ground expands a line.
-    private static float Heuristic(int i, int j, int ti, int tj)
+    private int BeginSearch(NavGrid grid, int startCell, int endCell)
     {
-        var dx = Math.Abs(i - ti);
-        var dz = Math.Abs(j - tj);
+        if (++m_generation == int.MaxValue)
+        {
+            for (var c = 0; c < m_nodes.Length; c++)
+                m_nodes[c].Seen = 0;
+            m_generation = 1;
+        }
+        m_heapCount = 0;
+        ref var first = ref m_nodes[startCell];
+        first.G = 0;
+        first.Parent = -1;
+        first.Seen = m_generation;
+        first.F = Heuristic(grid.Width, startCell, endCell);
+        Push(startCell);
+        return m_generation;
+    }
+
+    /// <summary>A* over every cell; answers the end, or the reachable cell nearest to it by the heuristic.</summary>
+    private int FullSearch(NavGrid grid, int startCell, int endCell)
+    {
+        var generation = BeginSearch(grid, startCell, endCell);
+        var nodes = m_nodes;
+        var masks = grid.m_neighbours;
+        var offsets = m_offsets;
+        var width = grid.Width;
+        var best = startCell;
+        var bestH = nodes[startCell].F;
+        var expanded = 0;
+        while (m_heapCount > 0)
+        {
+            var cell = Pop();
+            ref var node = ref nodes[cell];
+            node.Seen = -generation;
+            expanded++;
+            if (cell == endCell)
+            {
+                best = cell;
+                break;
+            }
+            var h = node.F - node.G;
+            if (h < bestH)
+            {
+                bestH = h;
+                best = cell;
+            }
+            // Walkable cells never lie on the grid's border, so every allowed step stays inside the grid.
+            int mask = masks[cell];
+            for (var k = 0; k < 8; k++)
+                if ((mask & (1 << k)) != 0)
+                    Relax(cell, cell + offsets[k], node.G + (k < 4 ? 1f : DIAGONAL), width, endCell, generation);
+        }
+        LastExpanded += expanded;
+        return best;
+    }
+
+    private void Relax(int from, int to, float cost, int width, int endCell, int generation)
+    {
+        ref var next = ref m_nodes[to];
+        if (next.Seen == -generation)
+            return;
+        if (next.Seen == generation)
+        {
+            if (cost >= next.G)
+                return;
+            next.F += cost - next.G;
+            next.G = cost;
+            next.Parent = from;
+            SiftUp(next.HeapIndex);
+            return;
+        }
+        next.Seen = generation;
+        next.G = cost;
+        next.F = cost + Heuristic(width, to, endCell);
+        next.Parent = from;
+        Push(to);
+    }
+
+    // Octile distance, nudged up a hair so that ties go to the cell further along and open ground expands a line.
+    private static float Heuristic(int width, int a, int b)
+    {
+        var dx = Math.Abs(a % width - b % width);
+        var dz = Math.Abs(a / width - b / width);
         var h = Math.Max(dx, dz) + (DIAGONAL - 1f) * Math.Min(dx, dz);
         return h * 1.0001f;
     }
 
+    private static float Octile(int width, int a, int b)
+    {
+        var dx = Math.Abs(a % width - b % width);
+        var dz = Math.Abs(a / width - b / width);
+        return Math.Max(dx, dz) + (DIAGONAL - 1f) * Math.Min(dx, dz);
+    }
+
     private void Smooth(NavGrid grid, Vector3 start, Vector3 goal, List<Vector3> corners)
     {
-        // Candidates: the start, every cell where the raw path turns, the goal.
-        m_turns.Clear();
-        m_turns.Add(start);
-        for (var k = 1; k + 1 < m_cells.Count; k++)
+        // Every cell along the runs between the search's nodes, between the start and the goal themselves.
+        var points = m_turns;
+        points.Clear();
+        points.Add(start);
+        var width = grid.Width;
+        for (var k = 1; k < m_cells.Count; k++)
         {
-            int a = m_cells[k - 1], b = m_cells[k], c = m_cells[k + 1];
-            if (b - a != c - b)
-                m_turns.Add(grid.CellCenter(b));
+            int a = m_cells[k - 1], b = m_cells[k];
+            var step = Math.Sign(b % width - a % width) + Math.Sign(b / width - a / width) * width;
+            for (var c = a + step; c != b; c += step)
+                points.Add(grid.CellCenter(c));
+            if (k + 1 < m_cells.Count)
+                points.Add(grid.CellCenter(b));
         }
-        m_turns.Add(goal);
+        points.Add(goal);
 
+        // From each corner, the furthest point in sight becomes the next: found by doubling the stride while the
+        // points stay in sight, then halving between the last in sight and the first out of it.
         corners.Add(start);
-        var anchor = start;
-        for (var k = 1; k < m_turns.Count; k++)
+        var anchor = 0;
+        var last = points.Count - 1;
+        while (anchor < last)
         {
-            var candidate = m_turns[k];
-            if (k > 1 && !grid.LineOfSight(anchor.X, anchor.Z, candidate.X, candidate.Z))
+            var from = points[anchor];
+            var seen = anchor + 1;
+            var stride = 1;
+            while (seen + stride <= last && Visible(grid, from, points[seen + stride]))
             {
-                anchor = m_turns[k - 1];
-                corners.Add(anchor);
+                seen += stride;
+                stride *= 2;
             }
+            var hidden = Math.Min(seen + stride, last + 1);
+            while (hidden - seen > 1)
+            {
+                var mid = (seen + hidden) >> 1;
+                if (Visible(grid, from, points[mid]))
+                    seen = mid;
+                else
+                    hidden = mid;
+            }
+            anchor = seen;
+            corners.Add(points[anchor]);
         }
-        corners.Add(goal);
     }
+
+    private static bool Visible(NavGrid grid, Vector3 a, Vector3 b) => grid.LineOfSight(a.X, a.Z, b.X, b.Z);
 
     private void Push(int cell)
     {
         m_heap[m_heapCount] = cell;
-        m_heapIndex[cell] = m_heapCount;
+        m_nodes[cell].HeapIndex = m_heapCount;
         SiftUp(m_heapCount++);
     }
 
@@ -178,7 +223,7 @@ internal sealed class NavPathFinder
         if (m_heapCount > 0)
         {
             m_heap[0] = last;
-            m_heapIndex[last] = 0;
+            m_nodes[last].HeapIndex = 0;
             SiftDown(0);
         }
         return top;
@@ -186,9 +231,9 @@ internal sealed class NavPathFinder
 
     private bool Less(int a, int b)
     {
-        var fa = m_f[a];
-        var fb = m_f[b];
-        return fa < fb || (fa == fb && m_g[a] > m_g[b]);
+        ref var na = ref m_nodes[a];
+        ref var nb = ref m_nodes[b];
+        return na.F < nb.F || (na.F == nb.F && na.G > nb.G);
     }
 
     private void SiftUp(int index)
@@ -201,11 +246,11 @@ internal sealed class NavPathFinder
             if (!Less(cell, other))
                 break;
             m_heap[index] = other;
-            m_heapIndex[other] = index;
+            m_nodes[other].HeapIndex = index;
             index = parent;
         }
         m_heap[index] = cell;
-        m_heapIndex[cell] = index;
+        m_nodes[cell].HeapIndex = index;
     }
 
     private void SiftDown(int index)
@@ -222,10 +267,10 @@ internal sealed class NavPathFinder
             if (!Less(other, cell))
                 break;
             m_heap[index] = other;
-            m_heapIndex[other] = index;
+            m_nodes[other].HeapIndex = index;
             index = child;
         }
         m_heap[index] = cell;
-        m_heapIndex[cell] = index;
+        m_nodes[cell].HeapIndex = index;
     }
 }
