@@ -18,6 +18,7 @@ public sealed partial class Animator : Component
     private Playback m_next;
     private float m_fadeDuration;
     private float m_fadeElapsed;
+    private bool m_justStarted;
     internal int m_systemIndex = -1;
 
     private struct Playback
@@ -148,7 +149,8 @@ public sealed partial class Animator : Component
         }
         SamplePose();
         if (!fadeEnded && EventRaised != null)
-            RaiseEvents(before.State!, before.NormalizedTime, m_current.NormalizedTime);
+            RaiseEvents(before.State!, before.NormalizedTime, m_current.NormalizedTime, m_justStarted);
+        m_justStarted = false;
     }
 
     protected internal override void OnEnable() => AnimationSystem.Add(this);
@@ -177,6 +179,7 @@ public sealed partial class Animator : Component
     {
         m_current = new Playback { State = state, NormalizedTime = normalizedTime };
         Bind(state);
+        m_justStarted = true;
         m_next = default;
         m_fadeElapsed = 0f;
     }
@@ -216,7 +219,8 @@ public sealed partial class Animator : Component
         return new AnimatorStateInfo(state.Name, state.NameHash, normalized, length, state.Speed, IsLooping(state));
     }
 
-    private void RaiseEvents(AnimatorState state, float from, float to)
+    // An event at the very time a state was started from is raised too.
+    private void RaiseEvents(AnimatorState state, float from, float to, bool includeFrom)
     {
         var clip = state.Clip;
         if (clip == null || clip.Events.Count == 0 || to <= from || clip.Length <= ZERO_LENGTH)
@@ -232,7 +236,7 @@ public sealed partial class Animator : Component
             {
                 var e = events[k];
                 var at = play + e.Time / length;
-                if (at > from && at <= to)
+                if ((at > from || (includeFrom && at == from)) && at <= to)
                     RaiseEvent(e);
             }
         }

@@ -20,6 +20,8 @@ public static class NavigationBenchmark
         try
         {
             BuildLevel();
+            // The first bake includes compiling it; the second is what a scene load costs later.
+            NavigationSurface.Rebuild();
             var bake = Stopwatch.StartNew();
             NavigationSurface.Rebuild();
             bake.Stop();
@@ -32,7 +34,7 @@ public static class NavigationBenchmark
             for (var k = 0; k < QUERIES; k++)
             {
                 starts[k] = new Vector3(-4f + 8f * (float)rng.NextDouble(), 0f, 0.6f + (float)rng.NextDouble());
-                ends[k] = new Vector3(-4f + 8f * (float)rng.NextDouble(), 0f, 48.4f - (float)rng.NextDouble());
+                ends[k] = new Vector3(-4f + 8f * (float)rng.NextDouble(), 0f, 46.4f - (float)rng.NextDouble());
             }
             for (var k = 0; k < WARM_UP; k++)
                 NavigationSurface.CalculatePath(starts[k], ends[k], corners);
@@ -59,6 +61,7 @@ public static class NavigationBenchmark
             output.WriteLine(string.Create(c, $"navigation: {QUERIES} path queries, {complete} complete, cells expanded median {expanded[QUERIES / 2]}, max {expanded[^1]}"));
             output.WriteLine(string.Create(c, $"navigation: median {times[QUERIES / 2]:F4} ms, 95th percentile {times[QUERIES * 95 / 100]:F4} ms, max {times[^1]:F4} ms per query (target median < 0.2 ms)"));
             output.WriteLine(string.Create(c, $"navigation: {(double)allocated / QUERIES:F1} bytes allocated per query"));
+            output.WriteLine(string.Create(c, $"navigation: unreachable end (partial path to the nearest reachable point): median {UnreachableMedian(corners):F4} ms per query"));
         }
         finally
         {
@@ -66,8 +69,24 @@ public static class NavigationBenchmark
         }
     }
 
+    // An end on the island at the far end: the way leads to the nearest point that can be reached.
+    private static double UnreachableMedian(List<Vector3> corners)
+    {
+        const int COUNT = 200;
+        var times = new double[COUNT];
+        for (var k = 0; k < COUNT * 2; k++)
+        {
+            var t0 = Stopwatch.GetTimestamp();
+            NavigationSurface.CalculatePath(new Vector3(0f, 0f, 1f), new Vector3(0f, 0f, 49f), corners);
+            if (k >= COUNT)
+                times[k - COUNT] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        Array.Sort(times);
+        return times[COUNT / 2];
+    }
+
     // Ground 9.5 × 49.5 (plus the bake's border: 40 × 200 cells), a hole across most of the width every 10 units,
-    // alternating sides, and a row of crates between the holes.
+    // alternating sides, a row of crates between the holes, and an island that cannot be reached at the far end.
     private static void BuildLevel()
     {
         var level = World.Create("BenchmarkLevel");
@@ -88,7 +107,9 @@ public static class NavigationBenchmark
             for (var x = -3.5f; x <= 3.5f; x += 3.5f)
                 AddCrate(level, new Vector3(x + (holeOnLeft ? 0.8f : -0.8f), 0.5f, gap + 5f));
         }
-        AddGround(level, -HALF_WIDTH, HALF_WIDTH, z, LENGTH);
+        AddGround(level, -HALF_WIDTH, HALF_WIDTH, z, LENGTH - 2.5f);
+        // An island beyond a 1 unit gap.
+        AddGround(level, -HALF_WIDTH, HALF_WIDTH, LENGTH - 1.5f, LENGTH);
     }
 
     private static void AddGround(SceneObject level, float minX, float maxX, float minZ, float maxZ)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace FrenzyRun.Engine;
 
 internal sealed partial class NavGrid
@@ -7,9 +9,14 @@ internal sealed partial class NavGrid
 
     private int[] m_erosionOffsets = Array.Empty<int>();
     private bool[] m_seed = Array.Empty<bool>();
+    private int[] m_floodQueue = Array.Empty<int>();
+
+    // The loops below are compiled fully optimised from the first call: bakes are rare, so they would
+    // otherwise always run as unoptimised first-tier code and stall the frame that needs them.
 
     /// <summary>Rasterises the sources' top faces, carves the obstacles, marks edges and steps, and keeps cells
     /// at least an agent radius away from them.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Bake(IReadOnlyList<NavBox> sources, IReadOnlyList<NavBox> obstacles, BakeSettings settings)
     {
         CellSize = settings.CellSize;
@@ -57,10 +64,50 @@ internal sealed partial class NavGrid
         MarkSeeds(settings.MaxStepHeight);
         Erode(settings.AgentRadius);
         BuildNeighbourMasks();
+        LabelIslands();
+    }
+
+    /// <summary>Numbers the walkable cells by island: cells joined by allowed steps share a number; others hold -1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void LabelIslands()
+    {
+        var count = Width * Depth;
+        if (m_island.Length < count)
+        {
+            m_island = new int[count];
+            m_floodQueue = new int[count];
+        }
+        Array.Fill(m_island, -1, 0, count);
+        var island = 0;
+        for (var seed = 0; seed < count; seed++)
+        {
+            if (!m_walkable[seed] || m_island[seed] >= 0)
+                continue;
+            int head = 0, tail = 0;
+            m_floodQueue[tail++] = seed;
+            m_island[seed] = island;
+            while (head < tail)
+            {
+                var c = m_floodQueue[head++];
+                int mask = m_neighbours[c];
+                for (var k = 0; k < 8; k++)
+                {
+                    if ((mask & (1 << k)) == 0)
+                        continue;
+                    var n = c + STEP_I[k] + STEP_J[k] * Width;
+                    if (m_island[n] >= 0)
+                        continue;
+                    m_island[n] = island;
+                    m_floodQueue[tail++] = n;
+                }
+            }
+            island++;
+        }
     }
 
     /// <summary>Bit k set: the step to neighbour k (see <see cref="STEP_I"/>) is allowed: walkable, and for a
     /// diagonal both cells beside it walkable too.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void BuildNeighbourMasks()
     {
         var count = Width * Depth;
@@ -86,6 +133,7 @@ internal sealed partial class NavGrid
             }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Rasterise(in NavBox s)
     {
         ForCellsIn(s, out var i0, out var i1, out var j0, out var j1);
@@ -103,6 +151,7 @@ internal sealed partial class NavGrid
             }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Carve(in NavBox o, float agentHeight)
     {
         ForCellsIn(o, out var i0, out var i1, out var j0, out var j1);
@@ -128,6 +177,7 @@ internal sealed partial class NavGrid
     }
 
     // A seed is a cell agents must keep away from: no ground, carved, or the top of a step too high to take.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void MarkSeeds(float maxStep)
     {
         for (var j = 0; j < Depth; j++)
@@ -153,6 +203,7 @@ internal sealed partial class NavGrid
         return m_ground[c] && height - m_height[c] > maxStep;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Erode(float radius)
     {
         BuildErosionKernel(radius);

@@ -24,6 +24,7 @@ internal sealed partial class NavGrid
     internal bool[] m_ground = Array.Empty<bool>();
     internal bool[] m_walkable = Array.Empty<bool>();
     internal byte[] m_neighbours = Array.Empty<byte>();
+    internal int[] m_island = Array.Empty<int>();
 
     /// <summary>The eight neighbours: four straight, then four diagonal.</summary>
     internal static readonly int[] STEP_I = { 1, -1, 0, 0, 1, 1, -1, -1 };
@@ -40,6 +41,29 @@ internal sealed partial class NavGrid
     public float CenterX(int i) => OriginX + (i + 0.5f) * CellSize;
 
     public float CenterZ(int j) => OriginZ + (j + 0.5f) * CellSize;
+
+    /// <summary>The cell of the start's island nearest (in a straight line) to the target cell.</summary>
+    public int NearestOnIsland(int island, int target)
+    {
+        var ti = target % Width;
+        var tj = target / Width;
+        var best = -1;
+        var bestDistance = long.MaxValue;
+        for (var c = 0; c < CellCount; c++)
+        {
+            if (m_island[c] != island)
+                continue;
+            long di = c % Width - ti;
+            long dj = c / Width - tj;
+            var d = di * di + dj * dj;
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = c;
+            }
+        }
+        return best;
+    }
 
     public Vector3 CellCenter(int cell)
     {

@@ -50,12 +50,16 @@ internal sealed partial class NavPathFinder
         var startCell = grid.CellX(start.X) + grid.CellZ(start.Z) * width;
         var endCell = grid.CellX(end.X) + grid.CellZ(end.Z) * width;
 
-        // Jump points find a reachable end quickly; only an unreachable one needs the full search, for the
-        // reachable cell nearest to it.
-        var reached = JumpSearch(grid, startCell, endCell);
-        var best = endCell;
-        if (!reached)
+        // An end on another island cannot be reached: the way leads to the point of the start's island nearest to it.
+        var island = grid.m_island[startCell];
+        var reached = grid.m_island[endCell] == island;
+        var best = reached ? endCell : grid.NearestOnIsland(island, endCell);
+        if (!JumpSearch(grid, startCell, best))
+        {
+            // Islands and jumps agree on what joins what; this only guards against their disagreeing.
             best = FullSearch(grid, startCell, endCell);
+            reached = best == endCell;
+        }
 
         m_cells.Clear();
         for (var c = best; c != -1; c = m_nodes[c].Parent)

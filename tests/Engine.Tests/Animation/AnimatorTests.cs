@@ -246,13 +246,14 @@ public sealed class AnimatorTests : WorldTest
     public void Events_are_raised_as_their_time_passes_once_per_loop()
     {
         var raised = new List<string>();
-        var clip = Sweep("Step", 0.5f, loop: true).AddEvent(0.1f, "Left").AddEvent(0.35f, "Right");
+        var clip = Sweep("Step", 0.5f, loop: true).AddEvent(0.1f, "Left").AddEvent(0.35f, "Right").AddEvent(0f, "Begin");
         m_animator.AddState("Step", clip);
         m_animator.EventRaised += e => raised.Add(e.Name);
 
         Advance(1.15f);
 
-        Assert.Equal(new[] { "Left", "Right", "Left", "Right", "Left" }, raised);
+        // "Begin" at 0 comes with the start and then with each new loop.
+        Assert.Equal(new[] { "Begin", "Left", "Right", "Begin", "Left", "Right", "Begin", "Left" }, raised);
     }
 
     [Fact]
