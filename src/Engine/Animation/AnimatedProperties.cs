@@ -1,0 +1,60 @@
+namespace FrenzyRun.Engine;
+
+/// <summary>
+/// Property names that clips can animate, each bound to objects by a registered binder. The transform and the
+/// active flag are built in; other layers register theirs (for example "color.a" or "fillAmount" on a component).
+/// Registrations describe types, not state, so they survive world resets.
+/// </summary>
+public static class AnimatedProperties
+{
+    public const string LOCAL_POSITION_X = "localPosition.x";
+    public const string LOCAL_POSITION_Y = "localPosition.y";
+    public const string LOCAL_POSITION_Z = "localPosition.z";
+    public const string LOCAL_EULER_X = "localEulerAngles.x";
+    public const string LOCAL_EULER_Y = "localEulerAngles.y";
+    public const string LOCAL_EULER_Z = "localEulerAngles.z";
+    public const string LOCAL_SCALE_X = "localScale.x";
+    public const string LOCAL_SCALE_Y = "localScale.y";
+    public const string LOCAL_SCALE_Z = "localScale.z";
+
+    /// <summary>The object's own active flag: active while the value is 0.5 or more.</summary>
+    public const string ACTIVE = "active";
+
+    private static readonly Dictionary<string, AnimatedPropertyBinder> s_binders = new(StringComparer.Ordinal);
+    private static readonly object s_lock = new();
+
+    static AnimatedProperties() => TransformProperties.RegisterAll();
+
+    /// <summary>Registers (or replaces) the binder of a property name.</summary>
+    public static void Register(string name, AnimatedPropertyBinder binder)
+    {
+        lock (s_lock)
+            s_binders[name] = binder;
+    }
+
+    /// <summary>Registers a property of a component type: bound on objects that have such a component.</summary>
+    public static void Register<T>(string name, Func<T, float> get, Action<T, float> set) where T : class =>
+        Register(name, target => target.GetComponent<T>() is { } component ? new ComponentProperty<T>(component, get, set) : null);
+
+    public static bool IsRegistered(string name)
+    {
+        lock (s_lock)
+            return s_binders.ContainsKey(name);
+    }
+
+    /// <summary>The property of that name on the object, or null when the name is unknown or the object lacks it.</summary>
+    public static IAnimatedProperty? Bind(SceneObject target, string name)
+    {
+        AnimatedPropertyBinder? binder;
+        lock (s_lock)
+            s_binders.TryGetValue(name, out binder);
+        return binder?.Invoke(target);
+    }
+
+    private sealed class ComponentProperty<T>(T component, Func<T, float> get, Action<T, float> set) : IAnimatedProperty
+    {
+        public float Get() => get(component);
+
+        public void Set(float value) => set(component, value);
+    }
+}
