@@ -6,12 +6,17 @@ namespace VTCore;
 /// <summary>Text to one gzip stream (RFC 1952) in Base64, and back.</summary>
 public static class Compression
 {
+    private static readonly byte[] EMPTY_GZIP = [0x1f, 0x8b, 8, 0, 0, 0, 0, 0, 0, 0xff, 3, 0, 0, 0, 0, 0, 0, 0, 0, 0];
+
     public static string CompressStringGZip(string text)
     {
         var bytes = Encoding.UTF8.GetBytes(text);
         using var buffer = new MemoryStream();
         using (var gzip = new GZipStream(buffer, CompressionLevel.Optimal, leaveOpen: true))
             gzip.Write(bytes, 0, bytes.Length);
+        // The stream writes nothing at all for no input; a whole empty member keeps the text valid gzip.
+        if (buffer.Length == 0)
+            return Convert.ToBase64String(EMPTY_GZIP);
         return Convert.ToBase64String(buffer.GetBuffer(), 0, (int)buffer.Length);
     }
 
