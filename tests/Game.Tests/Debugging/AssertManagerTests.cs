@@ -90,4 +90,14 @@ public sealed class AssertManagerTests : WorldTest
         Frames(1);
         Assert.True(Showing);
     }
+
+    [Fact]
+    public void An_open_dialog_allocates_nothing_per_frame()
+    {
+        m_asserts.HandleError("CORE", "steady");
+        Frames(10);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
