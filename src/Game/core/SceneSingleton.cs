@@ -30,7 +30,7 @@ public abstract class SceneSingleton<T> : BaseBehaviour where T : SceneSingleton
         {
             if (IsLive(s_instance))
                 return s_instance;
-            if (s_isQuitting.quitting)
+            if (IsQuitting)
                 return null;
             s_instance = World.FindFirstComponent<T>();
             if (s_instance == null)
@@ -48,7 +48,7 @@ public abstract class SceneSingleton<T> : BaseBehaviour where T : SceneSingleton
     {
         if (IsLive(s_instance))
             return s_instance as U;
-        if (s_isQuitting.quitting)
+        if (IsQuitting)
             return null;
         U? found = World.FindFirstComponent<U>();
         if (found == null)
@@ -111,6 +111,9 @@ public abstract class SceneSingleton<T> : BaseBehaviour where T : SceneSingleton
             root = root.Parent;
         Scenes.KeepAcrossLoads(root.SceneObject);
     }
+
+    // The world's flag covers types that had no live instance to hear the quit.
+    private static bool IsQuitting => s_isQuitting.quitting || World.IsQuitting;
 
     private static bool IsLive(T? instance) => instance != null && !instance.IsDestroyed;
 }

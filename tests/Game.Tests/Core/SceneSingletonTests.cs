@@ -125,4 +125,38 @@ public sealed class SceneSingletonTests : WorldTest
         Assert.Equal(4, stopped);
         Assert.Equal(stopped, ticks);
     }
+
+    private class BaseManager : SceneSingleton<BaseManager>
+    {
+        public int Inits;
+
+        public override void Init() => Inits++;
+    }
+
+    private sealed class DerivedManager : BaseManager
+    {
+    }
+
+    private sealed class Unused : SceneSingleton<Unused>
+    {
+        public override void Init() { }
+    }
+
+    [Fact]
+    public void A_typed_instance_is_found_or_created_as_the_derived_type()
+    {
+        var derived = BaseManager.GetTypedInstance<DerivedManager>()!;
+        Assert.Equal(nameof(DerivedManager), derived.Name);
+        Assert.Same(derived, BaseManager.Instance);
+        Assert.Same(derived, BaseManager.GetTypedInstance<DerivedManager>());
+        Assert.Equal(1, derived.Inits);
+    }
+
+    [Fact]
+    public void A_type_never_asked_for_before_the_quit_is_not_created_during_it()
+    {
+        World.SendAppQuit();
+        Assert.Null(Unused.Instance);
+        Assert.Null(World.FindFirstComponent<Unused>());
+    }
 }
