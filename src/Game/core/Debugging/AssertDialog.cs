@@ -4,7 +4,7 @@ using FrenzyRun.Engine;
 namespace VTCore.Debugging;
 
 /// <summary>The full-screen assert report with IGNORE and CLOSE. Until the UI layer exists it is drawn with
-/// overlay texts; the rectangles are those of the design, measured from the top-left of the display.</summary>
+/// overlay texts; its rectangles are fractions of the display measured from the top-left.</summary>
 public sealed class AssertDialog : Component
 {
     public const string TITLE = "ASSERT";
