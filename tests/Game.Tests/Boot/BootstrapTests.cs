@@ -149,4 +149,14 @@ public sealed class BootstrapTests : BootTest
         Assert.False(Preferences.Store.HasKey(Bootstrap.PERMISSIONS_ASKED));
         Assert.Equal(0, World.FindFirstComponent<DeviceSettingsManager>()!.PermissionRequests);
     }
+
+    [Fact]
+    public void A_low_memory_report_reaches_the_bootstrap_once_the_broadcaster_is_ready()
+    {
+        Boot();
+        var log = new List<string>();
+        EngineLog.Sink = (_, text) => log.Add(text);
+        World.FindFirstComponent<AppDelegateLoudspeaker>()!.SendMemoryWarning();
+        Assert.Contains("OS_MESSAGES :: The system reported low memory.", log);
+    }
 }

@@ -159,4 +159,21 @@ public sealed class SceneSingletonTests : WorldTest
         Assert.Null(Unused.Instance);
         Assert.Null(World.FindFirstComponent<Unused>());
     }
+
+    [Fact]
+    public void A_root_moved_across_loads_while_its_scene_is_built_does_not_hold_back_the_next_root()
+    {
+        Scenes.Register("Two roots", scene =>
+        {
+            var first = new SceneObject("First");
+            first.AddComponent<Manager>();
+            scene.Add(first);
+            var second = new SceneObject("Second");
+            second.AddComponent<Neighbour>();
+            scene.Add(second);
+        });
+        Scenes.Load("Two roots");
+        Assert.Same(Scenes.KeptAcrossLoads, Manager.Instance!.SceneObject.Scene);
+        Assert.True(World.FindFirstComponent<Neighbour>()!.Created);
+    }
 }
