@@ -46,7 +46,7 @@ public sealed partial class Bootstrap : Component
             return;
         }
         s_instance = this;
-        SceneSingleton<RoutineHelper>.KeepRootAcrossLoads(SceneObject);
+        SceneKeeping.KeepRootAcrossLoads(SceneObject);
         AwakeOnce();
     }
 

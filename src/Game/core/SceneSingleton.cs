@@ -98,18 +98,9 @@ public abstract class SceneSingleton<T> : BaseBehaviour where T : SceneSingleton
     {
         if (s_isInitialized)
             return;
-        KeepRootAcrossLoads(instance.SceneObject);
+        SceneKeeping.KeepRootAcrossLoads(instance.SceneObject);
         s_isInitialized = true;
         instance.Init();
-    }
-
-    /// <summary>Keeps the object's whole hierarchy across loads, so a manager under another object stays where it is.</summary>
-    internal static void KeepRootAcrossLoads(SceneObject obj)
-    {
-        var root = obj.Transform;
-        while (root.Parent != null)
-            root = root.Parent;
-        Scenes.KeepAcrossLoads(root.SceneObject);
     }
 
     // The world's flag covers types that had no live instance to hear the quit.
