@@ -46,6 +46,9 @@ internal static class Lifecycle
                     RefreshEnabled(c);
                 if (!obj.m_activeInHierarchy)
                     return;
+                // A component that destroyed itself while being created has left the list: stay on this index.
+                if (i >= components.Count || components[i] != c)
+                    i--;
             }
         }
         else

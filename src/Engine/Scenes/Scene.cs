@@ -47,8 +47,9 @@ public sealed class Scene
     internal void FinishBuilding()
     {
         m_building = false;
-        for (var i = 0; i < RootTransforms.Count; i++)
-            Lifecycle.RefreshActivation(RootTransforms[i].SceneObject);
+        // A root's creation may move it to another scene (kept across loads): walk a copy.
+        foreach (var root in RootTransforms.ToArray())
+            Lifecycle.RefreshActivation(root.SceneObject);
     }
 
     public override string ToString() => Name;

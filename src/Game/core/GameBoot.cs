@@ -1,0 +1,52 @@
+using FrenzyRun.Engine;
+using VTCore;
+
+/// <summary>The first scene: one root holding the bootstrap with the game's save buckets, the core UI's
+/// templates and the frame-rate setter. Whatever the game adds with <see cref="AddToExecutionOrder"/> becomes an
+/// inactive child of that root, switched on in order once every core service exists.</summary>
+public static class GameBoot
+{
+    public const string BOOT_SCENE = "Boot";
+    public const string BOOT_ROOT = "Bootstrap";
+
+    private static readonly List<(string Name, Action<SceneObject> Build)> s_executionOrder = new();
+
+    static GameBoot() => StaticState.Register(s_executionOrder.Clear);
+
+    /// <summary>Adds an object to the execution list; build fills it (components, children) while it is still inactive.</summary>
+    public static void AddToExecutionOrder(string name, Action<SceneObject> build) => s_executionOrder.Add((name, build));
+
+    /// <summary>Registers the boot scene (call after the data folder and the preferences store are set).</summary>
+    public static void RegisterBootScene() => Scenes.Register(BOOT_SCENE, BuildBootScene);
+
+    /// <summary>Registers and loads the boot scene: the bootstrap runs the whole start-up during this call.</summary>
+    public static Scene? CreateFirstScene()
+    {
+        RegisterBootScene();
+        return Scenes.Load(BOOT_SCENE);
+    }
+
+    private static void BuildBootScene(Scene scene)
+    {
+        var root = new SceneObject(BOOT_ROOT);
+        var saveData = root.AddComponent<ProjectSaveDataInterface>();
+        var coreUI = root.AddComponent<CoreUIInterface>();
+        root.AddComponent<TargetFrameRateSetter>();
+        var executionOrder = new List<SceneObject>();
+        foreach (var (name, build) in s_executionOrder)
+        {
+            var child = root.AddChild(name);
+            child.SetActive(false);
+            build(child);
+            executionOrder.Add(child);
+        }
+        var bootstrap = new Bootstrap
+        {
+            m_saveDataInterface = saveData,
+            m_coreUIInterface = coreUI,
+            m_sceneExecutionOrder = executionOrder.ToArray(),
+        };
+        root.AddComponent(bootstrap);
+        scene.Add(root);
+    }
+}

@@ -1,0 +1,53 @@
+namespace VTCore;
+
+public static class SharedSystems
+{
+    /// <summary>The framework's log channels; the numbers are fixed (some belong to modules this game lacks).</summary>
+    public enum Systems
+    {
+        SERVER = 0,
+        OS_MESSAGES,
+        HTTP_REQUEST,
+        HTTP_RESPONSE,
+        HTTP_PRETTY_RESPONSE,
+        SERVER_OBJECT,
+        SERVER_CACHE,
+        ANALYTICS,
+        UA_ANALYTICS,
+        AUDIO = 9,
+        SCREEN_MANAGER = 10,
+        POPUP_MANAGER,
+        DRAG_AND_DROP,
+        QUEST,
+        UIIMAGE_PICKER,
+        CAMERA_FEED,
+        CORE = 16,
+        WEB_IMAGE = 17,
+        SOCIAL_NETWORK = 18,
+        MARKET = 19,
+        ADS,
+        GDPR,
+        TEXT_MANAGER,
+        UPGRADES_SERVER,
+        INSTALL_ATTRIBUTION = 24,
+        DEBUG_UTILS = 25,
+        MENU_MEDIATOR,
+        NOTIFICATIONS,
+        SAVE_DATA = 28,
+        GAMEPLAY_VIDEO = 29,
+        CROSS_PROMOTION = 30,
+        GAME_SETTINGS,
+        MUTATION_HISTORY,
+        SPECIAL_OFFER,
+        XPSYSTEM,
+        ECONOMY,
+        THEME_MANAGER,
+        NETWORK_MANAGER,
+        SUBSCRIPTIONS,
+        PLAYER,
+        HAPTICS = 40,
+        FORCE_AB_TEST,
+        CLIENT_AB = 42,
+        MAX_SYSTEMS = 43,
+    }
+}
