@@ -22,23 +22,48 @@ public sealed class NavAgent : Component
     private Vector3 m_destination;
     private bool m_hasDestination;
     private Vector3 m_velocity;
+    private float m_speed = 3.5f;
+    private float m_acceleration = 8f;
+    private float m_angularSpeed = 360f;
+    private float m_stoppingDistance;
+    private float m_radius = 0.4f;
 
     static NavAgent() => StaticState.Register(s_enabled.Clear);
 
-    /// <summary>Top speed in units per second.</summary>
-    public float Speed { get; set; } = 3.5f;
+    /// <summary>Top speed in units per second; the five settings below are never negative.</summary>
+    public float Speed
+    {
+        get => m_speed;
+        set => m_speed = MathF.Max(0f, value);
+    }
 
     /// <summary>Units per second squared, for speeding up and braking.</summary>
-    public float Acceleration { get; set; } = 8f;
+    public float Acceleration
+    {
+        get => m_acceleration;
+        set => m_acceleration = MathF.Max(0f, value);
+    }
 
     /// <summary>Turning speed in degrees per second.</summary>
-    public float AngularSpeed { get; set; } = 360f;
+    public float AngularSpeed
+    {
+        get => m_angularSpeed;
+        set => m_angularSpeed = MathF.Max(0f, value);
+    }
 
     /// <summary>The agent stops this far short of its destination.</summary>
-    public float StoppingDistance { get; set; }
+    public float StoppingDistance
+    {
+        get => m_stoppingDistance;
+        set => m_stoppingDistance = MathF.Max(0f, value);
+    }
 
     /// <summary>Used to keep agents apart; the surface's edges keep its own <see cref="NavigationSurface.AgentRadius"/>.</summary>
-    public float Radius { get; set; } = 0.4f;
+    public float Radius
+    {
+        get => m_radius;
+        set => m_radius = MathF.Max(0f, value);
+    }
 
     /// <summary>Whether the agent turns its object towards where it moves.</summary>
     public bool UpdateRotation { get; set; } = true;

@@ -115,7 +115,7 @@ internal sealed partial class NavGrid
         hit = default;
         if (Width == 0 || !(maxDistance >= 0))
             return false;
-        var reach = (int)MathF.Ceiling(maxDistance / CellSize) + 1;
+        var reach = (int)MathF.Min(MathF.Ceiling(maxDistance / CellSize) + 1, Width + Depth);
         var ci = CellX(p.X);
         var cj = CellZ(p.Z);
         var i0 = Math.Max(0, ci - reach);

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace FrenzyRun.Engine;
 
 /// <summary>
-/// A box, in its object's local space, carved out of the walkable surface. The surface is baked, so an obstacle
-/// that moves takes effect after <see cref="NavigationSurface.MarkDirty"/>.
+/// A box, in its object's local space, carved out of the walkable surface. The surface is baked: an obstacle that
+/// moves is carved where it stands from the next frame, at the price of a bake.
 /// </summary>
 public sealed class NavObstacle : Component
 {

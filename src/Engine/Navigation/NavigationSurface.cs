@@ -5,7 +5,8 @@ namespace FrenzyRun.Engine;
 /// <summary>
 /// The walkable surface baked from every enabled <see cref="NavSurfaceSource"/> (minus every <see cref="NavObstacle"/>)
 /// of the loaded scenes: a grid of cells kept an agent radius away from edges, holes, drops and obstacles.
-/// It is rebuilt lazily, before the first query after a source or obstacle changed or a scene was loaded or unloaded.
+/// It is rebuilt lazily, before the first query after a source or obstacle was enabled, disabled, resized or
+/// moved (movement is looked for once a frame) or a scene was loaded or unloaded.
 /// </summary>
 public static class NavigationSurface
 {
@@ -19,6 +20,8 @@ public static class NavigationSurface
     private static readonly List<NavObstacle> s_obstacles = new();
     private static readonly List<NavBox> s_sourceBoxes = new();
     private static readonly List<NavBox> s_obstacleBoxes = new();
+    private static readonly List<Matrix4x4> s_bakedPoses = new();
+    private static int s_posesCheckedFrame = -1;
     private static readonly NavGrid s_grid = new();
     private static readonly NavPathFinder s_finder = new();
     private static bool s_dirty = true;
@@ -90,10 +93,18 @@ public static class NavigationSurface
         s_dirty = false;
         s_sourceBoxes.Clear();
         s_obstacleBoxes.Clear();
+        s_bakedPoses.Clear();
         foreach (var s in s_sources)
+        {
             s_sourceBoxes.Add(NavBox.Top(s.Transform, s.Center, s.Size));
+            s_bakedPoses.Add(s.Transform.LocalToWorldMatrix);
+        }
         foreach (var o in s_obstacles)
+        {
             s_obstacleBoxes.Add(NavBox.Middle(o.Transform, o.Center, o.Size));
+            s_bakedPoses.Add(o.Transform.LocalToWorldMatrix);
+        }
+        s_posesCheckedFrame = GameTime.FrameCount;
         s_grid.Bake(s_sourceBoxes, s_obstacleBoxes, new NavGrid.BakeSettings(s_cellSize, s_agentRadius, s_agentHeight, s_maxStep, s_maxSlope));
         Version++;
     }
@@ -154,8 +165,25 @@ public static class NavigationSurface
 
     private static void EnsureBuilt()
     {
+        if (!s_dirty && s_posesCheckedFrame != GameTime.FrameCount)
+        {
+            s_posesCheckedFrame = GameTime.FrameCount;
+            s_dirty = AnyMoved();
+        }
         if (s_dirty)
             Rebuild();
+    }
+
+    private static bool AnyMoved()
+    {
+        var k = 0;
+        foreach (var s in s_sources)
+            if (s.Transform.LocalToWorldMatrix != s_bakedPoses[k++])
+                return true;
+        foreach (var o in s_obstacles)
+            if (o.Transform.LocalToWorldMatrix != s_bakedPoses[k++])
+                return true;
+        return false;
     }
 
     private static void Set(ref float field, float value)
@@ -188,6 +216,8 @@ public static class NavigationSurface
         s_hooked = false;
         s_sources.Clear();
         s_obstacles.Clear();
+        s_bakedPoses.Clear();
+        s_posesCheckedFrame = -1;
         s_cellSize = 0.25f;
         s_agentRadius = 0.4f;
         s_agentHeight = 1.8f;

@@ -115,6 +115,22 @@ public sealed class PathQueryTests : WorldTest
     }
 
     [Fact]
+    public void A_moved_obstacle_is_carved_where_it_now_stands_from_the_next_frame()
+    {
+        NavTestLevel.BuildGroundWithHole();
+        var crate = World.Create("Crate");
+        crate.Transform.Position = new Vector3(-2, 0.5f, 4);
+        crate.AddComponent(new NavObstacle());
+        Assert.False(NavigationSurface.IsWalkable(new Vector3(-2, 0, 4)));
+
+        crate.Transform.Position = new Vector3(2, 0.5f, 4);
+        Frames(1);
+
+        Assert.True(NavigationSurface.IsWalkable(new Vector3(-2, 0, 4)));
+        Assert.False(NavigationSurface.IsWalkable(new Vector3(2, 0, 4)));
+    }
+
+    [Fact]
     public void A_step_too_high_is_an_edge_and_a_low_one_is_walked_over()
     {
         var level = World.Create("Level");
