@@ -4,8 +4,10 @@ namespace FrenzyRun.Engine;
 
 public sealed partial class Rigidbody
 {
+    // Forces act over the next step as an impulse: Jitter2's own force accumulator would act a step late.
+    private Vector3 m_stepForce;
+
     // Pushes asked for before the body's mass is known (before its first physics step) wait here.
-    private Vector3 m_pendingForce;
     private Vector3 m_pendingImpulse;
     private Vector3 m_pendingVelocityChange;
 
@@ -19,11 +21,7 @@ public sealed partial class Rigidbody
         {
             case ForceMode.Force:
             case ForceMode.Acceleration:
-                var f = mode == ForceMode.Acceleration ? force * m_mass : force;
-                if (ready)
-                    m_jbody!.AddForce(f.J());
-                else
-                    m_pendingForce += f;
+                m_stepForce += mode == ForceMode.Acceleration ? force * m_mass : force;
                 break;
             case ForceMode.Impulse:
                 if (ready)
@@ -118,15 +116,23 @@ public sealed partial class Rigidbody
         var body = m_jbody!;
         if (m_isKinematic)
         {
-            m_pendingForce = m_pendingImpulse = m_pendingVelocityChange = default;
+            m_pendingImpulse = m_pendingVelocityChange = default;
             return;
         }
-        if (m_pendingForce != Vector3.Zero)
-            body.AddForce(m_pendingForce.J());
         var impulse = m_pendingImpulse + m_pendingVelocityChange * m_mass;
         if (impulse != Vector3.Zero)
             body.ApplyImpulse(impulse.J());
-        m_pendingForce = m_pendingImpulse = m_pendingVelocityChange = default;
+        m_pendingImpulse = m_pendingVelocityChange = default;
+    }
+
+    /// <summary>Turns the forces gathered since the last step into this step's impulse.</summary>
+    internal void ApplyStepForce(float dt)
+    {
+        if (m_stepForce == Vector3.Zero)
+            return;
+        if (!m_isKinematic)
+            m_jbody!.ApplyImpulse((m_stepForce * dt).J());
+        m_stepForce = default;
     }
 
     private void Teleport()

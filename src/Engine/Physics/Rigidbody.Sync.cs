@@ -46,6 +46,7 @@ public sealed partial class Rigidbody
             body.Orientation = rotation.J();
             m_lastMatrix = matrix;
         }
+        ApplyStepForce(dt);
         m_prevPosition = body.Position;
     }
 

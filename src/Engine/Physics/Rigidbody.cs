@@ -138,10 +138,11 @@ public sealed partial class Rigidbody : Component
     /// <summary>A body at rest for a while sleeps until something touches or pushes it.</summary>
     public bool IsSleeping => IsLive && !m_jbody!.IsActive;
 
+    /// <summary>Puts the body, and the bodies resting on it, to sleep now.</summary>
     public void Sleep()
     {
-        if (IsLive)
-            m_jbody!.SetActivationState(false);
+        if (IsLive && m_jbody!.MotionType != MotionType.Static)
+            PhysicsWorld.Jitter.ForceSleepIsland(m_jbody.Island);
     }
 
     public void WakeUp()

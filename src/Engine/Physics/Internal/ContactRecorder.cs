@@ -37,14 +37,14 @@ internal static class ContactRecorder
         if (a == null || b == null)
             return;
         var relative1 = data.Contact0.RelativePosition1;
-        // Jitter2's contact normal points from body 2 towards body 1.
+        // Jitter2's contact normal points from body 1 towards body 2.
         s_contacts.Add(new Contact
         {
             Key = PhysicsWorld.PairKey(a.m_id, b.m_id),
             A = a,
             B = b,
             Point = (body1.Position + relative1).N(),
-            Normal = data.Contact0.Normal.N(),
+            Normal = -data.Contact0.Normal.N(),
             RelativeVelocity = (body2.Velocity - body1.Velocity).N(),
         });
     }
