@@ -17,9 +17,12 @@ public sealed class Collision
 
     public SceneObject SceneObject => Collider.SceneObject;
 
+    /// <summary>A point of the first contact, in world space.</summary>
     public Vector3 Point { get; }
 
+    /// <summary>Points from the other collider towards this object: the way this object is pushed.</summary>
     public Vector3 Normal { get; }
 
+    /// <summary>The other body's velocity minus this one's as they met (before the contact acted); its length is the impact speed.</summary>
     public Vector3 RelativeVelocity { get; }
 }

@@ -1,0 +1,39 @@
+namespace FrenzyRun.Engine;
+
+/// <summary>The enabled joints, built once both their bodies are in the world.</summary>
+internal static class JointRegistry
+{
+    private static readonly List<Joint> s_joints = new();
+    private static bool s_dirty;
+
+    public static void Reset()
+    {
+        s_joints.Clear();
+        s_dirty = false;
+    }
+
+    public static void MarkDirty() => s_dirty = true;
+
+    public static void Add(Joint joint)
+    {
+        if (!s_joints.Contains(joint))
+            s_joints.Add(joint);
+        s_dirty = true;
+    }
+
+    public static void Remove(Joint joint)
+    {
+        s_joints.Remove(joint);
+        joint.Destroy(PhysicsWorld.Jitter);
+    }
+
+    public static void Refresh()
+    {
+        if (!s_dirty)
+            return;
+        s_dirty = false;
+        var world = PhysicsWorld.Jitter;
+        for (var i = 0; i < s_joints.Count; i++)
+            s_joints[i].Refresh(world);
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace FrenzyRun.Engine;
+
+internal static partial class PhysicsWorld
+{
+    /// <summary>Rebuilds a body's shapes from its colliders and puts the body where its transform is.</summary>
+    public static void RebuildBody(Rigidbody rb)
+    {
+        var body = rb.m_jbody!;
+        body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        var t = rb.Transform;
+        var matrix = t.LocalToWorldMatrix;
+        var position = matrix.Translation;
+        var rotation = t.Rotation;
+        var colliders = rb.m_colliders;
+        var com = Vector3.Zero;
+        var total = 0f;
+        var smallest = float.MaxValue;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            var shape = BuildShape(c, position, rotation);
+            c.m_shape = shape;
+            shape.CalculateMassInertia(out _, out var shapeCom, out var mass);
+            com += shapeCom.N() * mass;
+            total += mass;
+            smallest = MathF.Min(smallest, c.SmallestExtent(c.m_scale));
+        }
+        if (total > 0f)
+            com /= total;
+        // Jitter2's body position is the centre of mass: shift the shapes so it is, and keep the offset.
+        var offset = com.J();
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var shape = colliders[i].m_shape!;
+            shape.Translation -= offset;
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        }
+        rb.m_com = com;
+        rb.m_scale = JitterMath.ScaleOf(matrix);
+        rb.m_sweepThreshold = colliders.Count > 0 ? 0.5f * smallest : 0f;
+        if (body.MotionType == MotionType.Dynamic)
+            body.SetMassInertia(rb.Mass);
+        body.Position = (position + Vector3.Transform(com, rotation)).J();
+        body.Orientation = rotation.J();
+        rb.m_lastMatrix = matrix;
+        rb.m_prevPosition = body.Position;
+        rb.m_dirty = false;
+        rb.ApplyPending();
+    }
+
+    private static void BuildStatic(Collider c)
+    {
+        var t = c.Transform;
+        var matrix = t.LocalToWorldMatrix;
+        var rotation = t.Rotation;
+        var body = c.m_staticBody;
+        if (body == null)
+        {
+            body = s_world.CreateRigidBody();
+            body.Tag = c;
+            c.m_staticBody = body;
+        }
+        else
+        {
+            body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        }
+        var shape = BuildShape(c, matrix.Translation, rotation);
+        c.m_shape = shape;
+        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        body.Position = matrix.Translation.J();
+        body.Orientation = rotation.J();
+        body.MotionType = MotionType.Static;
+        c.m_lastMatrix = matrix;
+    }
+
+    /// <summary>The collider's shape in the frame of a body at <paramref name="bodyPosition"/>, <paramref name="bodyRotation"/>.</summary>
+    private static ColliderShape BuildShape(Collider c, Vector3 bodyPosition, Quaternion bodyRotation)
+    {
+        var t = c.Transform;
+        var matrix = t.LocalToWorldMatrix;
+        var scale = JitterMath.ScaleOf(matrix);
+        c.m_scale = scale;
+        var inverse = Quaternion.Conjugate(bodyRotation);
+        var centre = Vector3.Transform(Vector3.Transform(c.Center, matrix) - bodyPosition, inverse);
+        var relative = Quaternion.Concatenate(t.Rotation, inverse);
+        return new ColliderShape(c, c.CreatePrimitive(scale), centre.J(), JMatrix.CreateFromQuaternion(relative.J()));
+    }
+
+    /// <summary>Before a step: static colliders moved, turned or scaled by hand follow.</summary>
+    public static void SyncIn(float dt)
+    {
+        var statics = s_statics;
+        for (var i = 0; i < statics.Count; i++)
+        {
+            var c = statics[i];
+            var body = c.m_staticBody;
+            if (body == null)
+                continue;
+            var t = c.Transform;
+            var matrix = t.LocalToWorldMatrix;
+            if (matrix == c.m_lastMatrix)
+                continue;
+            if (!JitterMath.NearlyEqual(JitterMath.ScaleOf(matrix), c.m_scale))
+            {
+                BuildStatic(c);
+                continue;
+            }
+            body.Position = matrix.Translation.J();
+            body.Orientation = t.Rotation.J();
+            c.m_lastMatrix = matrix;
+        }
+        var bodies = s_bodies;
+        for (var i = 0; i < bodies.Count; i++)
+            bodies[i].SyncIn(dt);
+    }
+
+    /// <summary>After a step, parents before children, so a child's write does not undo its parent's.</summary>
+    public static void SyncOut()
+    {
+        var bodies = s_bodies;
+        for (var i = 0; i < bodies.Count; i++)
+            bodies[i].SyncOut();
+    }
+}

@@ -1,0 +1,128 @@
+using Jitter2;
+using JWorld = Jitter2.World;
+using Jitter2.LinearMath;
+
+namespace FrenzyRun.Engine;
+
+/// <summary>
+/// Owns the Jitter2 world and the engine's own ordered lists of bodies and colliders (the world's own sets
+/// change order, so game logic never iterates them). A world reset disposes it and starts a fresh one.
+/// </summary>
+internal static partial class PhysicsWorld
+{
+    public static readonly JVector DEFAULT_GRAVITY = new(0f, -9.81f, 0f);
+
+    private static JWorld s_world = null!;
+    private static int s_generation;
+    private static int s_nextId;
+
+    internal static readonly Dictionary<int, Collider> s_byId = new();
+    internal static readonly List<Rigidbody> s_bodies = new();
+    internal static readonly List<Collider> s_statics = new();
+    internal static readonly List<Collider> s_triggers = new();
+    private static readonly List<Rigidbody> s_dirtyBodies = new();
+    private static readonly List<Collider> s_dirtyStatics = new();
+    internal static readonly List<Collider> s_forget = new();
+    private static readonly List<Collider> s_scratchColliders = new();
+
+    static PhysicsWorld()
+    {
+        CreateWorld();
+        StaticState.Register(Reset);
+    }
+
+    public static JWorld Jitter => s_world;
+
+    public static int Generation => s_generation;
+
+    public static void Reset()
+    {
+        s_world.Dispose();
+        s_generation++;
+        s_nextId = 0;
+        s_byId.Clear();
+        s_bodies.Clear();
+        s_statics.Clear();
+        s_triggers.Clear();
+        s_dirtyBodies.Clear();
+        s_dirtyStatics.Clear();
+        s_forget.Clear();
+        CollisionFilter.Reset();
+        TriggerTracker.Reset();
+        ContactRecorder.Reset();
+        JointRegistry.Reset();
+        CreateWorld();
+    }
+
+    private static void CreateWorld()
+    {
+        s_world = new JWorld
+        {
+            SolveMode = SolveMode.Deterministic,
+            Gravity = DEFAULT_GRAVITY,
+            BroadPhaseFilter = CollisionFilter.Instance,
+        };
+    }
+
+    public static void EnsureId(Collider c)
+    {
+        if (c.m_idGeneration == s_generation)
+            return;
+        c.m_idGeneration = s_generation;
+        c.m_id = ++s_nextId;
+        c.m_attached = false;
+        c.m_body = null;
+        c.m_staticBody = null;
+        c.m_shape = null;
+    }
+
+    public static Collider? ById(int id) => s_byId.TryGetValue(id, out var c) ? c : null;
+
+    public static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+
+    /// <summary>Builds what changed since the last step (new bodies, new or resized colliders, joints).</summary>
+    public static void Flush()
+    {
+        for (var i = 0; i < s_dirtyStatics.Count; i++)
+        {
+            var c = s_dirtyStatics[i];
+            if (c.m_staticDirty && c.m_attached && c.m_body == null)
+                BuildStatic(c);
+            c.m_staticDirty = false;
+        }
+        s_dirtyStatics.Clear();
+        for (var i = 0; i < s_dirtyBodies.Count; i++)
+        {
+            var rb = s_dirtyBodies[i];
+            if (rb.m_dirty && rb.IsLive)
+                RebuildBody(rb);
+            rb.m_dirty = false;
+        }
+        s_dirtyBodies.Clear();
+        JointRegistry.Refresh();
+    }
+
+    private static void MarkDirty(Rigidbody rb)
+    {
+        if (rb.m_dirty)
+            return;
+        rb.m_dirty = true;
+        s_dirtyBodies.Add(rb);
+    }
+
+    private static void MarkStaticDirty(Collider c)
+    {
+        if (c.m_staticDirty)
+            return;
+        c.m_staticDirty = true;
+        s_dirtyStatics.Add(c);
+    }
+
+    private static void InsertById(List<Collider> list, Collider c)
+    {
+        var index = list.Count;
+        while (index > 0 && list[index - 1].m_id > c.m_id)
+            index--;
+        list.Insert(index, c);
+    }
+}

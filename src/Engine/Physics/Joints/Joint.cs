@@ -1,0 +1,106 @@
+using System.Numerics;
+using Jitter2;
+using JWorld = Jitter2.World;
+using Jitter2.Dynamics;
+using Jitter2.Dynamics.Constraints;
+
+namespace FrenzyRun.Engine;
+
+/// <summary>
+/// Ties the <see cref="Rigidbody"/> on its own object to <see cref="ConnectedBody"/> (or to the world when none).
+/// The joint takes the bodies' poses when it is first built as its rest pose; it is rebuilt whenever either
+/// body comes back into the physics world.
+/// </summary>
+public abstract class Joint : Component
+{
+    private Rigidbody? m_connectedBody;
+    private Vector3 m_anchor;
+    private Vector3 m_axis = Vector3.UnitX;
+    internal readonly List<Constraint> m_constraints = new();
+    private int m_generation = -1;
+
+    public Rigidbody? ConnectedBody
+    {
+        get => m_connectedBody;
+        set
+        {
+            m_connectedBody = value;
+            Rebuild();
+        }
+    }
+
+    /// <summary>The pivot in this object's local space.</summary>
+    public Vector3 Anchor
+    {
+        get => m_anchor;
+        set
+        {
+            m_anchor = value;
+            Rebuild();
+        }
+    }
+
+    /// <summary>The joint's main axis in this object's local space (the hinge axis; the cone and twist axis of a ball joint).</summary>
+    public Vector3 Axis
+    {
+        get => m_axis;
+        set
+        {
+            m_axis = value;
+            Rebuild();
+        }
+    }
+
+    /// <summary>True while the joint holds its bodies.</summary>
+    public bool IsBuilt => m_generation == PhysicsWorld.Generation && m_constraints.Count > 0 && m_constraints[0].IsValid;
+
+    protected internal sealed override void OnEnable() => JointRegistry.Add(this);
+
+    protected internal sealed override void OnDisable() => JointRegistry.Remove(this);
+
+    /// <summary>Makes the Jitter2 constraints between two bodies at a world anchor and axis.</summary>
+    internal abstract void Build(JWorld world, RigidBody a, RigidBody b, Vector3 anchor, Vector3 axis);
+
+    /// <summary>Builds the joint when both bodies are in the world and it is not built yet.</summary>
+    internal void Refresh(JWorld world)
+    {
+        if (IsBuilt)
+            return;
+        m_constraints.Clear();
+        var own = GetComponent<Rigidbody>();
+        if (own == null || !own.IsLive || own.m_dirty)
+            return;
+        RigidBody other;
+        if (m_connectedBody == null)
+            other = world.NullBody;
+        else if (m_connectedBody.IsLive && !m_connectedBody.m_dirty)
+            other = m_connectedBody.m_jbody!;
+        else
+            return;
+        var axis = Transform.TransformDirection(m_axis);
+        if (axis.LengthSquared() < 1e-12f)
+            axis = Vector3.UnitX;
+        m_generation = PhysicsWorld.Generation;
+        Build(world, own.m_jbody!, other, Transform.TransformPoint(m_anchor), Vector3.Normalize(axis));
+    }
+
+    internal void Destroy(JWorld world)
+    {
+        if (m_generation == PhysicsWorld.Generation)
+            foreach (var c in m_constraints)
+            if (c.IsValid)
+                    world.Remove(c);
+        m_constraints.Clear();
+    }
+
+    /// <summary>A changed setting takes effect by building the joint again from the current poses.</summary>
+    private void Rebuild()
+    {
+        if (!IsActiveAndEnabled)
+            return;
+        JointRegistry.Remove(this);
+        JointRegistry.Add(this);
+    }
+
+    internal static AngularLimit Degrees(float min, float max) => AngularLimit.FromDegree(min, max);
+}
