@@ -39,7 +39,8 @@ public struct Oscillator(Waveform waveform, float phase = 0f)
                 var fall = t - width;
                 if (fall < 0f)
                     fall += 1f;
-                value = (t < width ? 1f : -1f) + Blep(t, dt) - Blep(fall, dt);
+                // Less the pulse's mean (2w − 1), so a narrow pulse adds no offset to the mix.
+                value = (t < width ? 1f : -1f) + Blep(t, dt) - Blep(fall, dt) - (2f * width - 1f);
                 break;
             default:
                 value = 0f;

@@ -10,10 +10,8 @@ public sealed class Reverb
     private static readonly int[] s_allPasses = [556, 441];
     private const int SPREAD = 23;
 
-    private readonly Line[] m_left;
-    private readonly Line[] m_right;
-    private readonly Line[] m_diffuseLeft;
-    private readonly Line[] m_diffuseRight;
+    private readonly Side m_left = new(0);
+    private readonly Side m_right = new(SPREAD);
     private readonly float m_feedback;
     private readonly float m_damping;
 
@@ -21,51 +19,53 @@ public sealed class Reverb
     {
         m_feedback = 0.7f + 0.28f * Math.Clamp(size, 0f, 1f);
         m_damping = Math.Clamp(damping, 0f, 1f);
-        m_left = Array.ConvertAll(s_combs, n => new Line(n));
-        m_right = Array.ConvertAll(s_combs, n => new Line(n + SPREAD));
-        m_diffuseLeft = Array.ConvertAll(s_allPasses, n => new Line(n));
-        m_diffuseRight = Array.ConvertAll(s_allPasses, n => new Line(n + SPREAD));
     }
 
     public void Process(float input, out float left, out float right)
     {
         var x = input * 0.03f;
-        left = Side(x, m_left, m_diffuseLeft);
-        right = Side(x, m_right, m_diffuseRight);
+        left = m_left.Process(x, m_feedback, m_damping);
+        right = m_right.Process(x, m_feedback, m_damping);
     }
 
-    private float Side(float x, Line[] combs, Line[] diffusers)
+    private sealed class Side
     {
-        var sum = 0f;
-        foreach (var comb in combs)
+        private readonly float[][] m_comb;
+        private readonly int[] m_combAt = new int[4];
+        private readonly float[] m_combStore = new float[4];
+        private readonly float[][] m_pass;
+        private readonly int[] m_passAt = new int[2];
+
+        public Side(int spread)
         {
-            var y = comb.Read();
-            comb.Filtered = y * (1f - m_damping) + comb.Filtered * m_damping;
-            comb.Write(x + comb.Filtered * m_feedback);
-            sum += y;
+            m_comb = Array.ConvertAll(s_combs, n => new float[n + spread]);
+            m_pass = Array.ConvertAll(s_allPasses, n => new float[n + spread]);
         }
-        foreach (var ap in diffusers)
+
+        public float Process(float x, float feedback, float damping)
         {
-            var delayed = ap.Read();
-            ap.Write(sum + delayed * 0.5f);
-            sum = delayed - sum;
-        }
-        return sum;
-    }
-
-    private sealed class Line(int length)
-    {
-        private readonly float[] m_data = new float[length];
-        private int m_index;
-        public float Filtered;
-
-        public float Read() => m_data[m_index];
-
-        public void Write(float value)
-        {
-            m_data[m_index] = value;
-            if (++m_index == m_data.Length)
-                m_index = 0;
+            var sum = 0f;
+            for (var k = 0; k < 4; k++)
+            {
+                var line = m_comb[k];
+                var at = m_combAt[k];
+                var y = line[at];
+                var store = y * (1f - damping) + m_combStore[k] * damping;
+                m_combStore[k] = store;
+                line[at] = x + store * feedback;
+                m_combAt[k] = at + 1 == line.Length ? 0 : at + 1;
+                sum += y;
+            }
+            for (var k = 0; k < 2; k++)
+            {
+                var line = m_pass[k];
+                var at = m_passAt[k];
+                var delayed = line[at];
+                line[at] = sum + delayed * 0.5f;
+                m_passAt[k] = at + 1 == line.Length ? 0 : at + 1;
+                sum = delayed - sum;
+            }
+            return sum;
         }
     }
 }

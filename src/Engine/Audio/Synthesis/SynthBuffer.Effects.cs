@@ -20,14 +20,25 @@ public sealed partial class SynthBuffer
 
     public SynthBuffer Filter(FilterMode mode, float cutoff, float resonance = 0.707f) => Filter(mode, _ => cutoff, resonance);
 
-    /// <summary>Warm saturation: tanh(drive · x) rescaled so full scale stays full scale.</summary>
+    /// <summary>Warm saturation: a tanh-like curve of drive · x, rescaled so full scale stays full scale.</summary>
     public SynthBuffer Saturate(float drive)
     {
-        var norm = 1f / MathF.Tanh(drive);
+        var norm = 1f / SoftClip(drive);
         foreach (var channel in m_channels)
             for (var i = 0; i < channel.Length; i++)
-                channel[i] = MathF.Tanh(channel[i] * drive) * norm;
+                channel[i] = SoftClip(channel[i] * drive) * norm;
         return this;
+    }
+
+    /// <summary>A rational fit of tanh, exact at 0 and flat (±1) from ±3: a fraction of its cost.</summary>
+    private static float SoftClip(float x)
+    {
+        if (x <= -3f)
+            return -1f;
+        if (x >= 3f)
+            return 1f;
+        var x2 = x * x;
+        return x * (27f + x2) / (27f + 9f * x2);
     }
 
     /// <summary>A feedback echo; in stereo the repeats alternate sides (ping-pong).</summary>
@@ -64,9 +75,11 @@ public sealed partial class SynthBuffer
         return this;
     }
 
-    /// <summary>A room: <paramref name="size"/> 0 to 1 (small to hall), <paramref name="wet"/> its level over the dry sound.</summary>
-    public SynthBuffer Reverb(float size, float wet, float damping = 0.4f)
+    /// <summary>A room: <paramref name="size"/> 0 to 1 (small to hall), <paramref name="wet"/> its level over the dry
+    /// sound; without <paramref name="keepDry"/> only the room is left (a send bus).</summary>
+    public SynthBuffer Reverb(float size, float wet, float damping = 0.4f, bool keepDry = true)
     {
+        var dry = keepDry ? 1f : 0f;
         var reverb = new Reverb(size, damping);
         var l = m_channels[0];
         var r = m_channels[Channels - 1];
@@ -75,12 +88,12 @@ public sealed partial class SynthBuffer
             reverb.Process((l[i] + r[i]) * 0.5f, out var wl, out var wr);
             if (Channels == 1)
             {
-                l[i] += (wl + wr) * 0.5f * wet;
+                l[i] = l[i] * dry + (wl + wr) * 0.5f * wet;
             }
             else
             {
-                l[i] += wl * wet;
-                r[i] += wr * wet;
+                l[i] = l[i] * dry + wl * wet;
+                r[i] = r[i] * dry + wr * wet;
             }
         }
         return this;

@@ -61,9 +61,11 @@ public sealed partial class SynthBuffer
         return this;
     }
 
-    /// <summary>Adds another buffer at frame <paramref name="at"/>; mono into stereo goes to both sides.</summary>
-    public SynthBuffer Mix(int at, SynthBuffer other, float gain = 1f)
+    /// <summary>Adds another buffer at frame <paramref name="at"/>; mono into stereo is panned like a mono sound.</summary>
+    public SynthBuffer Mix(int at, SynthBuffer other, float gain = 1f, float pan = 0f)
     {
+        if (other.Channels == 1)
+            return Mix(at, other.m_channels[0], gain, pan);
         for (var c = 0; c < Channels; c++)
             MixInto(m_channels[c], at, other.m_channels[Math.Min(c, other.Channels - 1)], gain);
         return this;
@@ -109,10 +111,13 @@ public sealed partial class SynthBuffer
         var loop = new SynthBuffer(loopFrames, Channels);
         for (var c = 0; c < Channels; c++)
         {
-            var from = m_channels[c];
-            var to = loop.m_channels[c];
-            for (var i = 0; i < from.Length; i++)
-                to[i % loopFrames] += from[i];
+            var from = m_channels[c].AsSpan();
+            var to = loop.m_channels[c].AsSpan();
+            for (var start = 0; start < from.Length; start += loopFrames)
+            {
+                var piece = from.Slice(start, Math.Min(loopFrames, from.Length - start));
+                SampleMath.AddScaled(piece, 1f, to[..piece.Length]);
+            }
         }
         return loop;
     }
@@ -134,7 +139,8 @@ public sealed partial class SynthBuffer
     {
         var start = Math.Max(0, -at);
         var end = Math.Min(source.Length, target.Length - at);
-        for (var i = start; i < end; i++)
-            target[at + i] += source[i] * gain;
+        if (end <= start)
+            return;
+        SampleMath.AddScaled(source[start..end], gain, target.AsSpan(at + start, end - start));
     }
 }
