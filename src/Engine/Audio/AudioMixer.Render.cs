@@ -19,6 +19,12 @@ public sealed partial class AudioMixer
     private readonly float[] m_chainGains;
     private bool m_voiceLimitWarned;
 
+    /// <summary>Receives each rendered chunk, on the thread that rendered it, after the mix is complete.</summary>
+    public delegate void RenderedHandler(ReadOnlySpan<float> interleaved);
+
+    /// <summary>Raised after every <see cref="Render"/> with the samples just rendered: how a recorder listens.</summary>
+    public event RenderedHandler? Rendered;
+
     /// <summary>Voices sounding or waiting to start.</summary>
     public int ActiveVoices => m_activeCount;
 
@@ -49,6 +55,7 @@ public sealed partial class AudioMixer
                 RenderedFrames += n;
             }
         }
+        Rendered?.Invoke(buffer[..(frames * 2)]);
     }
 
     private void ComputeChainGains()

@@ -8,12 +8,14 @@ public sealed class WavRecorderTests : AudioTest
     public void TheHeaderDescribes16BitStereoAt44100AndTheDataWritten()
     {
         var stream = new MemoryStream();
+        var output = new NullAudioOutput();
         using (var recorder = new WavRecorder(stream, leaveOpen: true))
         {
             for (var i = 0; i < 90; i++)
-                recorder.Update(FRAME);
+                output.Update(FRAME);
             Assert.Equal(90 * 735, recorder.FramesWritten);
         }
+        output.Update(FRAME);
         var wav = WavFile.Parse(stream.ToArray());
 
         Assert.Equal(("RIFF", "WAVE", "fmt ", "data"), (wav.Riff, wav.Wave, wav.Fmt, wav.Data));
@@ -26,12 +28,30 @@ public sealed class WavRecorderTests : AudioTest
     [Fact]
     public void FrameTimesThatAreNotWholeSamplesCarryTheirFractionOver()
     {
-        var stream = new MemoryStream();
-        using var recorder = new WavRecorder(stream, leaveOpen: true);
+        using var recorder = new WavRecorder(new MemoryStream());
+        var output = new NullAudioOutput();
         for (var i = 0; i < 144; i++)
-            recorder.Update(1f / 144f);
+            output.Update(1f / 144f);
 
         Assert.InRange(recorder.FramesWritten, 44099, 44100);
+        Assert.Equal(recorder.FramesWritten, Mixer.RenderedFrames);
+    }
+
+    [Fact]
+    public void ARecorderHearsEveryRenderWhicheverOutputPullsIt()
+    {
+        Source(Constant(0.5f, 10000)).Play();
+        var stream = new MemoryStream();
+        using (var recorder = new WavRecorder(stream, leaveOpen: true))
+        {
+            Render(100);
+            new NullAudioOutput().RenderFrames(50);
+        }
+        Render(10);
+
+        var wav = WavFile.Parse(stream.ToArray());
+        Assert.Equal(150u * 4, wav.DataSize);
+        Assert.All(wav.Samples, s => Assert.Equal(16384, s));
     }
 
     [Theory]
@@ -44,8 +64,8 @@ public sealed class WavRecorderTests : AudioTest
     {
         Source(new AudioClip("pair", [value, value], channels: 2)).Play();
         var stream = new MemoryStream();
-        using (var recorder = new WavRecorder(stream, leaveOpen: true))
-            recorder.RenderFrames(2);
+        using (new WavRecorder(stream, leaveOpen: true))
+            Render(2);
 
         Assert.Equal([expected, expected, 0, 0], WavFile.Parse(stream.ToArray()).Samples);
     }
@@ -74,12 +94,13 @@ public sealed class WavRecorderTests : AudioTest
         var music = Source(Sine("music", 220f, 44100, 0.3f), AudioMixer.MUSIC, loop: true);
         var effects = Source(Sine("button", 1000f, 4410, 0.5f), AudioMixer.SFX);
         var recorder = WavRecorder.Open(path)!;
+        var output = new NullAudioOutput();
         void Run(int frames)
         {
             for (var i = 0; i < frames; i++)
             {
                 Frames(1);
-                recorder.Update(FRAME);
+                output.Update(FRAME);
             }
         }
 

@@ -44,6 +44,7 @@ public sealed class RecordedSessionTests : IClassFixture<SoundLibraryFixture>, I
         var coin = m_library[SoundNames.COIN_PICKUP];
         var path = Path.Combine(m_folder, "session.wav");
         var recorder = WavRecorder.Open(path)!;
+        var output = new NullAudioOutput();
 
         void Snapshot(string name) => mixer.TransitionTo(mixer.FindSnapshot(name)!, 0f);
         void Press(bool withCoin)
@@ -57,7 +58,7 @@ public sealed class RecordedSessionTests : IClassFixture<SoundLibraryFixture>, I
             for (var i = 0; i < (int)Math.Round(seconds / FRAME); i++)
             {
                 World.Step(FRAME);
-                recorder.Update(FRAME);
+                output.Update(FRAME);
             }
         }
 
