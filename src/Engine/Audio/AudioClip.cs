@@ -1,0 +1,44 @@
+namespace FrenzyRun.Engine;
+
+/// <summary>
+/// A sound held in memory: float samples in [-1, 1], mono or interleaved stereo, at <see cref="AudioClip.Frequency"/>
+/// frames a second (the mixer's rate unless told otherwise). The samples are the clip's own copy.
+/// </summary>
+public sealed class AudioClip
+{
+    internal readonly float[] m_samples;
+
+    public AudioClip(string name, ReadOnlySpan<float> samples, int channels = 1, int frequency = AudioMixer.SAMPLE_RATE)
+    {
+        if (channels is not (1 or 2))
+            throw new ArgumentOutOfRangeException(nameof(channels), channels, "A clip is mono (1) or stereo (2).");
+        if (frequency <= 0)
+            throw new ArgumentOutOfRangeException(nameof(frequency), frequency, "The frequency must be positive.");
+        if (samples.Length % channels != 0)
+            throw new ArgumentException("A stereo clip needs an even number of samples.", nameof(samples));
+        Name = name;
+        Channels = channels;
+        Frequency = frequency;
+        m_samples = samples.ToArray();
+        Samples = m_samples.Length / channels;
+    }
+
+    public string Name { get; }
+
+    /// <summary>1 for mono, 2 for interleaved stereo.</summary>
+    public int Channels { get; }
+
+    /// <summary>Frames a second.</summary>
+    public int Frequency { get; }
+
+    /// <summary>Length in frames (one sample per channel).</summary>
+    public int Samples { get; }
+
+    /// <summary>Length in seconds.</summary>
+    public float Length => (float)Samples / Frequency;
+
+    /// <summary>The samples, interleaved when stereo.</summary>
+    public ReadOnlySpan<float> Data => m_samples;
+
+    public override string ToString() => $"{Name} ({Length:0.###} s, {(Channels == 1 ? "mono" : "stereo")})";
+}

@@ -1,0 +1,146 @@
+namespace FrenzyRun.Engine.Synthesis;
+
+/// <summary>
+/// A sound being built: one or two channels of float samples at the mixer's rate, mixed into and processed in
+/// place, then turned into an <see cref="AudioClip"/>. Everything in it is plain arithmetic: the same recipe gives
+/// the same samples every time.
+/// </summary>
+public sealed partial class SynthBuffer
+{
+    private readonly float[][] m_channels;
+
+    public SynthBuffer(int frames, int channels = 1)
+    {
+        if (channels is not (1 or 2))
+            throw new ArgumentOutOfRangeException(nameof(channels), channels, "A buffer is mono (1) or stereo (2).");
+        Frames = Math.Max(0, frames);
+        m_channels = new float[channels][];
+        for (var c = 0; c < channels; c++)
+            m_channels[c] = new float[Frames];
+    }
+
+    /// <summary>A buffer of <paramref name="seconds"/>.</summary>
+    public static SynthBuffer OfSeconds(float seconds, int channels = 1) => new(FramesOf(seconds), channels);
+
+    /// <summary>Whole frames in <paramref name="seconds"/> at the mixer's rate.</summary>
+    public static int FramesOf(float seconds) => (int)MathF.Round(Math.Max(0f, seconds) * AudioMixer.SAMPLE_RATE);
+
+    public int Frames { get; }
+
+    public int Channels => m_channels.Length;
+
+    public float Seconds => (float)Frames / AudioMixer.SAMPLE_RATE;
+
+    /// <summary>The samples of one channel, to write or read directly.</summary>
+    public Span<float> Channel(int channel) => m_channels[channel];
+
+    /// <summary>Fills every channel with <paramref name="generator"/>(seconds since the start), added to what is there.</summary>
+    public SynthBuffer Add(Func<float, float> generator, float gain = 1f)
+    {
+        for (var i = 0; i < Frames; i++)
+        {
+            var v = generator((float)i / AudioMixer.SAMPLE_RATE) * gain;
+            for (var c = 0; c < Channels; c++)
+                m_channels[c][i] += v;
+        }
+        return this;
+    }
+
+    /// <summary>Adds a mono sound starting at frame <paramref name="at"/>, panned from −1 (left) to 1 (right) with
+    /// equal power; what falls outside the buffer is dropped.</summary>
+    public SynthBuffer Mix(int at, ReadOnlySpan<float> mono, float gain = 1f, float pan = 0f)
+    {
+        if (Channels == 1)
+        {
+            MixInto(m_channels[0], at, mono, gain);
+            return this;
+        }
+        var angle = (Math.Clamp(pan, -1f, 1f) + 1f) * MathF.PI / 4f;
+        MixInto(m_channels[0], at, mono, gain * MathF.Cos(angle) * MathF.Sqrt(2f));
+        MixInto(m_channels[1], at, mono, gain * MathF.Sin(angle) * MathF.Sqrt(2f));
+        return this;
+    }
+
+    /// <summary>Adds another buffer at frame <paramref name="at"/>; mono into stereo is panned like a mono sound.</summary>
+    public SynthBuffer Mix(int at, SynthBuffer other, float gain = 1f, float pan = 0f)
+    {
+        if (other.Channels == 1)
+            return Mix(at, other.m_channels[0], gain, pan);
+        for (var c = 0; c < Channels; c++)
+            MixInto(m_channels[c], at, other.m_channels[Math.Min(c, other.Channels - 1)], gain);
+        return this;
+    }
+
+    /// <summary>Scales so the loudest sample reaches <paramref name="peak"/>; silence stays silent.</summary>
+    public SynthBuffer Normalize(float peak = 0.9f)
+    {
+        var max = 0f;
+        foreach (var channel in m_channels)
+            foreach (var s in channel)
+                max = Math.Max(max, MathF.Abs(s));
+        return max <= 0f ? this : Scale(peak / max);
+    }
+
+    public SynthBuffer Scale(float gain)
+    {
+        foreach (var channel in m_channels)
+            for (var i = 0; i < channel.Length; i++)
+                channel[i] *= gain;
+        return this;
+    }
+
+    /// <summary>Short fades at both ends, so the clip starts and stops without a click.</summary>
+    public SynthBuffer FadeEnds(float inSeconds = 0.002f, float outSeconds = 0.01f)
+    {
+        var fadeIn = Math.Min(Frames, FramesOf(inSeconds));
+        var fadeOut = Math.Min(Frames, FramesOf(outSeconds));
+        foreach (var channel in m_channels)
+        {
+            for (var i = 0; i < fadeIn; i++)
+                channel[i] *= (float)i / fadeIn;
+            for (var i = 0; i < fadeOut; i++)
+                channel[Frames - 1 - i] *= (float)i / fadeOut;
+        }
+        return this;
+    }
+
+    /// <summary>For a loop: adds everything after <paramref name="loopFrames"/> (echo and reverb tails, long notes)
+    /// back onto the start, and returns the loop alone, so it repeats without a seam.</summary>
+    public SynthBuffer FoldTail(int loopFrames)
+    {
+        var loop = new SynthBuffer(loopFrames, Channels);
+        for (var c = 0; c < Channels; c++)
+        {
+            var from = m_channels[c].AsSpan();
+            var to = loop.m_channels[c].AsSpan();
+            for (var start = 0; start < from.Length; start += loopFrames)
+            {
+                var piece = from.Slice(start, Math.Min(loopFrames, from.Length - start));
+                SampleMath.AddScaled(piece, 1f, to[..piece.Length]);
+            }
+        }
+        return loop;
+    }
+
+    public AudioClip ToClip(string name)
+    {
+        if (Channels == 1)
+            return new AudioClip(name, m_channels[0]);
+        var interleaved = new float[Frames * 2];
+        for (var i = 0; i < Frames; i++)
+        {
+            interleaved[2 * i] = m_channels[0][i];
+            interleaved[2 * i + 1] = m_channels[1][i];
+        }
+        return new AudioClip(name, interleaved, 2);
+    }
+
+    private static void MixInto(float[] target, int at, ReadOnlySpan<float> source, float gain)
+    {
+        var start = Math.Max(0, -at);
+        var end = Math.Min(source.Length, target.Length - at);
+        if (end <= start)
+            return;
+        SampleMath.AddScaled(source[start..end], gain, target.AsSpan(at + start, end - start));
+    }
+}

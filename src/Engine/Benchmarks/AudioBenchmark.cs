@@ -1,0 +1,100 @@
+using System.Diagnostics;
+
+namespace FrenzyRun.Engine.Benchmarks;
+
+/// <summary>
+/// How fast the mixer renders: one second of 16 voices (mono and stereo, pitched and not, looping, one-shots,
+/// four groups, a snapshot transition running) in device-sized chunks. Target: under 20 ms, 0 bytes per render.
+/// Resets the world.
+/// </summary>
+public static class AudioBenchmark
+{
+    public const int VOICES = 16;
+    public const int CHUNK_FRAMES = 2048;
+    public const int RUNS = 30;
+    public const double TARGET_MILLISECONDS = 20;
+
+    /// <summary>Runs the measurement and writes one line of results; true when both targets are met.</summary>
+    public static bool Run(TextWriter output)
+    {
+        World.Reset();
+        var mixer = AudioMixer.Main;
+        Setup(mixer);
+        var buffer = new float[CHUNK_FRAMES * 2];
+        for (var i = 0; i < 5; i++)
+            RenderSecond(mixer, buffer); // warm-up, until the mixing loops are fully compiled
+        var times = new double[RUNS];
+        long allocated = 0;
+        long renders = 0;
+        for (var run = 0; run < RUNS; run++)
+        {
+            // Every group stays audible, so no voice is skipped; half the runs also move a transition.
+            if (run % 2 == 0)
+                mixer.TransitionTo(mixer.Snapshots[0], 0.5f);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            renders += RenderSecond(mixer, buffer);
+            times[run] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Array.Sort(times);
+        var median = times[RUNS / 2];
+        var perRender = (double)allocated / renders;
+        var ok = median < TARGET_MILLISECONDS && allocated == 0;
+        output.WriteLine(
+            $"audio mixer: 1 s of {VOICES} voices in {median:F2} ms median (best {times[0]:F2}, worst {times[^1]:F2}, target < {TARGET_MILLISECONDS} ms), " +
+            $"{perRender:F1} bytes per render, {mixer.ActiveVoices} voices active: {(ok ? "PASS" : "FAIL")}");
+        World.Reset();
+        return ok;
+    }
+
+    private static int RenderSecond(AudioMixer mixer, float[] buffer)
+    {
+        var renders = 0;
+        for (var done = 0; done < AudioMixer.SAMPLE_RATE; done += CHUNK_FRAMES)
+        {
+            mixer.Render(buffer.AsSpan(0, Math.Min(CHUNK_FRAMES, AudioMixer.SAMPLE_RATE - done) * 2));
+            renders++;
+        }
+        return renders;
+    }
+
+    private static void Setup(AudioMixer mixer)
+    {
+        var mono = Noise("mono", AudioMixer.SAMPLE_RATE, 1);
+        var stereo = Noise("stereo", AudioMixer.SAMPLE_RATE, 2);
+        var shortClip = Noise("short", AudioMixer.SAMPLE_RATE / 2, 1);
+        var carrier = World.Create("one-shot carrier").AddComponent<AudioSource>();
+        carrier.OutputGroup = mixer.Groups[2];
+        carrier.Clip = shortClip;
+        carrier.Loop = true;
+        carrier.Play();
+        for (var i = 1; i < VOICES - 4; i++)
+        {
+            var source = World.Create("voice " + i).AddComponent<AudioSource>();
+            source.Clip = i % 3 == 0 ? stereo : mono;
+            source.Loop = true;
+            source.Pitch = i % 2 == 0 ? 1f : 0.75f + i * 0.05f;
+            source.Volume = 0.05f;
+            source.OutputGroup = mixer.Groups[1 + i % 4];
+            source.Play();
+        }
+        // Long one-shots, so they sound for the whole run.
+        for (var i = 0; i < 4; i++)
+            carrier.PlayOneShot(Noise("long", AudioMixer.SAMPLE_RATE * 60, 1), 0.1f);
+    }
+
+    private static AudioClip Noise(string name, int frames, int channels)
+    {
+        var samples = new float[frames * channels];
+        var state = 0x2545F491u;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            state ^= state << 13;
+            state ^= state >> 17;
+            state ^= state << 5;
+            samples[i] = (state / (float)uint.MaxValue - 0.5f) * 0.5f;
+        }
+        return new AudioClip(name, samples, channels);
+    }
+}

@@ -1,0 +1,44 @@
+namespace FrenzyRun.Game.Content;
+
+/// <summary>The names of the synthesised clips: the sound list's, then the run's own.</summary>
+public static class SoundNames
+{
+    public const string BUTTON_POSITIVE = "ButtonPositive";
+    public const string BUTTON_NEGATIVE = "ButtonNegative";
+    public const string AUTO_BUTTON = "AutoButton";
+    public const string UPGRADE_BUTTON = "UpgradeButton";
+    public const string TALK = "Talk";
+    public const string NEW_RECORD = "NewRecord";
+    public const string PRIZE_BOX_COINS = "PrizeBoxCoins";
+    public const string PRIZE_BOX_TOP_REWARD = "PrizeBoxTopReward";
+    public const string PRIZE_BOX_KEY_UNLOCKED = "PrizeBoxKeyUnlocked";
+    public const string MUSIC_MAIN = "MusicMain";
+    public const string MUSIC_MENU = "MusicMenu";
+    public const string EXAMPLE = "Example";
+
+    public const string PISTOL = "Pistol";
+    public const string MACHINE_GUN = "MachineGun";
+    public const string SHOTGUN = "Shotgun";
+    public const string ROCKET_LAUNCH = "RocketLaunch";
+    public const string EXPLOSION = "Explosion";
+    public const string BULLET_HIT = "BulletHit";
+    public const string GLASS_SHATTER = "GlassShatter";
+    public const string COIN_PICKUP = "CoinPickup";
+    public const string ENEMY_DEATH = "EnemyDeath";
+    public const string LEVEL_COMPLETE = "LevelComplete";
+    public const string GAME_OVER = "GameOver";
+
+    /// <summary>The sound list's twelve, in its order.</summary>
+    public static readonly string[] SoundList =
+    [
+        EXAMPLE, BUTTON_POSITIVE, BUTTON_NEGATIVE, AUTO_BUTTON, UPGRADE_BUTTON, TALK, NEW_RECORD,
+        PRIZE_BOX_COINS, PRIZE_BOX_TOP_REWARD, PRIZE_BOX_KEY_UNLOCKED, MUSIC_MAIN, MUSIC_MENU,
+    ];
+
+    /// <summary>The run's sounds: guns, hits and the ends of a level.</summary>
+    public static readonly string[] Combat =
+    [
+        PISTOL, MACHINE_GUN, SHOTGUN, ROCKET_LAUNCH, EXPLOSION, BULLET_HIT, GLASS_SHATTER, COIN_PICKUP, ENEMY_DEATH,
+        LEVEL_COMPLETE, GAME_OVER,
+    ];
+}

@@ -1,0 +1,124 @@
+using System.Runtime.InteropServices;
+using FrenzyRun.Engine;
+using FrenzyRun.Game.Content;
+
+namespace Game.Tests.Content;
+
+public sealed class SoundLibraryTests(SoundLibraryFixture library) : IClassFixture<SoundLibraryFixture>
+{
+    public static TheoryData<string> AllNames => new(SoundNames.SoundList.Concat(SoundNames.Combat));
+
+    public static TheoryData<string> EffectNames =>
+        new(SoundNames.SoundList.Concat(SoundNames.Combat).Where(n => n is not (SoundNames.MUSIC_MAIN or SoundNames.MUSIC_MENU)));
+
+    [Theory]
+    [MemberData(nameof(AllNames))]
+    public void EveryNamedSoundIsACleanClipAtTheMixersRate(string name)
+    {
+        var clip = library[name];
+        var samples = clip.Data;
+
+        Assert.Equal(name, clip.Name);
+        Assert.Equal(AudioMixer.SAMPLE_RATE, clip.Frequency);
+        Assert.All(samples.ToArray(), s => Assert.True(float.IsFinite(s) && MathF.Abs(s) <= 0.95f, $"{name} clips or breaks: {s}"));
+        Assert.InRange(Listen.Rms(samples), 0.03, 0.5);
+        double mean = 0;
+        foreach (var s in samples)
+            mean += s;
+        Assert.InRange(mean / samples.Length, -0.01, 0.01);
+    }
+
+    [Theory]
+    [MemberData(nameof(EffectNames))]
+    public void AnEffectEndsInSilenceSoItIsNeverCutOffWithAClick(string name)
+    {
+        var samples = library[name].Data;
+        Assert.InRange(MathF.Abs(samples[^1]), 0f, 0.001f);
+        Assert.InRange(MathF.Abs(samples[0]), 0f, 0.05f);
+    }
+
+    [Theory]
+    [InlineData(SoundNames.AUTO_BUTTON, 0.02f, 0.1f)]
+    [InlineData(SoundNames.BUTTON_POSITIVE, 0.15f, 0.5f)]
+    [InlineData(SoundNames.BUTTON_NEGATIVE, 0.15f, 0.5f)]
+    [InlineData(SoundNames.MACHINE_GUN, 0.08f, 0.25f)]
+    [InlineData(SoundNames.PISTOL, 0.15f, 0.5f)]
+    [InlineData(SoundNames.BULLET_HIT, 0.05f, 0.2f)]
+    [InlineData(SoundNames.COIN_PICKUP, 0.15f, 0.5f)]
+    [InlineData(SoundNames.EXPLOSION, 1f, 3f)]
+    [InlineData(SoundNames.LEVEL_COMPLETE, 1.5f, 3.5f)]
+    [InlineData(SoundNames.GAME_OVER, 1.5f, 3.5f)]
+    public void EffectsLastWhatTheirUseAllows(string name, float shortest, float longest)
+    {
+        Assert.InRange(library[name].Length, shortest, longest);
+    }
+
+    [Theory]
+    [InlineData(SoundNames.MUSIC_MAIN, 124f, 32)]
+    [InlineData(SoundNames.MUSIC_MENU, 110f, 24)]
+    public void TheSongsAreStereoLoopsOfWholeBarsThatDoNotDropOutAtTheSeam(string name, float bpm, int bars)
+    {
+        var clip = library[name];
+        var left = Listen.Left(clip);
+
+        Assert.Equal(2, clip.Channels);
+        Assert.Equal(bars * 4 * 60f / bpm, clip.Length, 2);
+        var end = Listen.Rms(Listen.Span(left, clip.Length - 0.5f, clip.Length));
+        var start = Listen.Rms(Listen.Span(left, 0f, 0.5f));
+        var whole = Listen.Rms(left);
+        Assert.True(end > whole * 0.3 && start > whole * 0.3, $"{name}: start {start:F3}, end {end:F3}, whole {whole:F3}");
+        // Never a silent stretch: every second has music in it.
+        for (var s = 0f; s + 1f <= clip.Length; s += 1f)
+            Assert.True(Listen.Rms(Listen.Span(left, s, s + 1f)) > whole * 0.2, $"{name} is nearly silent at {s} s");
+    }
+
+    // Brightness (zero crossings a second) early and late: a rising or falling pitch, a brightening whoosh.
+    [Theory]
+    [InlineData(SoundNames.BUTTON_POSITIVE, 0f, 0.05f, 0.07f, 0.15f, true)]
+    [InlineData(SoundNames.BUTTON_NEGATIVE, 0f, 0.09f, 0.11f, 0.25f, false)]
+    [InlineData(SoundNames.UPGRADE_BUTTON, 0f, 0.05f, 0.2f, 0.3f, true)]
+    [InlineData(SoundNames.COIN_PICKUP, 0f, 0.06f, 0.08f, 0.2f, true)]
+    [InlineData(SoundNames.ENEMY_DEATH, 0f, 0.05f, 0.2f, 0.3f, false)]
+    [InlineData(SoundNames.ROCKET_LAUNCH, 0.05f, 0.15f, 0.5f, 0.7f, true)]
+    [InlineData(SoundNames.LEVEL_COMPLETE, 0f, 0.1f, 0.8f, 1.2f, true)]
+    [InlineData(SoundNames.GAME_OVER, 0f, 0.25f, 1.5f, 2.0f, false)]
+    public void PitchMovesTheWayTheNameSays(string name, float earlyFrom, float earlyTo, float lateFrom, float lateTo, bool rises)
+    {
+        var left = Listen.Left(library[name]);
+        var early = Listen.Crossings(Listen.Span(left, earlyFrom, earlyTo));
+        var late = Listen.Crossings(Listen.Span(left, lateFrom, lateTo));
+
+        Assert.True(rises ? late > early * 1.15 : late < early / 1.15, $"{name}: early {early:F0}/s, late {late:F0}/s");
+    }
+
+    // A blast is dark, a shatter and a tick bright; a gun is in between. Brightness here weighs by loudness.
+    [Theory]
+    [InlineData(SoundNames.EXPLOSION, SoundNames.PISTOL)]
+    [InlineData(SoundNames.PISTOL, SoundNames.GLASS_SHATTER)]
+    [InlineData(SoundNames.SHOTGUN, SoundNames.MACHINE_GUN)]
+    [InlineData(SoundNames.BUTTON_NEGATIVE, SoundNames.BUTTON_POSITIVE)]
+    [InlineData(SoundNames.BULLET_HIT, SoundNames.AUTO_BUTTON)]
+    public void DarkerSoundsAreDarkerThanBrighterOnes(string darker, string brighter)
+    {
+        var dark = Listen.Brightness(Listen.Left(library[darker]));
+        var bright = Listen.Brightness(Listen.Left(library[brighter]));
+        Assert.True(dark < bright, $"{darker} {dark:F3} should be darker than {brighter} {bright:F3}");
+    }
+
+    [Fact]
+    public void BuildingAgainGivesTheSameBytes()
+    {
+        var again = SoundLibrary.Build();
+
+        Assert.Equal(library.Clips.Keys.Order(), again.Keys.Order());
+        foreach (var (name, clip) in library.Clips)
+            Assert.True(MemoryMarshal.AsBytes(clip.Data).SequenceEqual(MemoryMarshal.AsBytes(again[name].Data)), $"{name} differs");
+    }
+
+    [Fact]
+    public void ANameWithoutARecipeBuildsNothing()
+    {
+        Assert.Null(SoundLibrary.Build("NoSuchSound"));
+        Assert.Equal(SoundNames.SoundList.Concat(SoundNames.Combat).Order(), SoundLibrary.Names.Order());
+    }
+}
