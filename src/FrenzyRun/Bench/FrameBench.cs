@@ -1,0 +1,49 @@
+using System.Diagnostics;
+using System.Numerics;
+using FrenzyRun.Engine;
+
+namespace FrenzyRun.Bench;
+
+/// <summary>Headless frames with many moving objects: time and bytes allocated per frame once warm.</summary>
+public static class FrameBench
+{
+    public const int OBJECTS = 2000;
+    public const int WARMUP_FRAMES = 600;
+    public const int MEASURED_FRAMES = 2000;
+
+    public static void Run(int? frames, TextWriter output)
+    {
+        var measured = frames ?? MEASURED_FRAMES;
+        for (var i = 0; i < OBJECTS; i++)
+        {
+            var obj = new SceneObject("Bench " + i);
+            obj.Transform.LocalPosition = new Vector3(i % 40 - 20, 0.5f, i / 40);
+            obj.AddComponent(new MeshRenderer { Shape = (PrimitiveShape)(i % 4), CastsShadow = true });
+            obj.AddComponent(new Spin { Phase = i * 0.1f });
+            World.Add(obj);
+        }
+
+        for (var i = 0; i < WARMUP_FRAMES; i++)
+            World.Step(1f / 60f);
+
+        var times = new double[measured];
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var gcBefore = GC.CollectionCount(0);
+        for (var i = 0; i < measured; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            World.Step(1f / 60f);
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var collections = GC.CollectionCount(0) - gcBefore;
+
+        Array.Sort(times);
+        var mean = times.Average();
+        var median = times.Length % 2 == 1 ? times[times.Length / 2] : (times[times.Length / 2 - 1] + times[times.Length / 2]) / 2;
+        var p99 = times[Math.Min(times.Length - 1, (int)(times.Length * 0.99))];
+        output.WriteLine($"bench: {OBJECTS} objects, {WARMUP_FRAMES} warm-up frames, {measured} measured frames{(Debugger.IsAttached ? " (debugger attached)" : "")}");
+        output.WriteLine($"frame time: mean {mean:F3} ms, median {median:F3} ms, p99 {p99:F3} ms");
+        output.WriteLine($"allocated: {allocated / (double)measured:F1} bytes per frame ({allocated} bytes in all), {collections} gen-0 collections");
+    }
+}
