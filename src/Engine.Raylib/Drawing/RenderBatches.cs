@@ -4,8 +4,9 @@ namespace FrenzyRun.Engine.Raylib.Drawing;
 
 /// <summary>
 /// This frame's renderers sorted into one instanced batch per shape (opaque, then translucent) and the blob
-/// shadows of those that cast one. A shadow falls on the highest upright box or plane top below the object,
-/// fades as the object rises, and is left out when nothing is below.
+/// shadows of those that cast one. A shadow falls on the highest upright box or plane top below the object's
+/// centre (an object sunk part-way into the ground still shadows it), fades as the object rises, and is left
+/// out when nothing is below.
 /// </summary>
 public sealed class RenderBatches
 {
@@ -15,9 +16,6 @@ public sealed class RenderBatches
 
     /// <summary>Height above the ground at which a shadow has faded away.</summary>
     public const float SHADOW_FADE_HEIGHT = 6f;
-
-    /// <summary>How far an object may sink into the ground and still shadow it.</summary>
-    public const float GROUND_TOLERANCE = 0.05f;
 
     /// <summary>Colours more see-through than this go to the translucent pass.</summary>
     public const float OPAQUE_ALPHA = 0.995f;
@@ -44,6 +42,9 @@ public sealed class RenderBatches
 
     /// <summary>Unit planes, dark in the middle, packed with their strength as alpha.</summary>
     public InstanceList Shadows { get; } = new();
+
+    /// <summary>Collects the renderers the world shows this frame.</summary>
+    public void CollectVisible() => Collect(MeshRenderer.Visible);
 
     public void Collect(IReadOnlyList<MeshRenderer> renderers)
     {
@@ -87,7 +88,7 @@ public sealed class RenderBatches
         var ground = float.MinValue;
         foreach (var patch in m_ground)
         {
-            if (patch.Top <= bottom + GROUND_TOLERANCE && patch.Top > ground && patch.Covers(x, z))
+            if (patch.Top <= world.M42 && patch.Top > ground && patch.Covers(x, z))
             {
                 ground = patch.Top;
                 found = true;

@@ -7,6 +7,8 @@ internal static class KeyMap
 {
     public static readonly KeyboardKey[][] Sources = Build();
 
+    public static int SourceCount(Key key) => Sources[(int)key].Length;
+
     private static KeyboardKey[][] Build()
     {
         var map = new KeyboardKey[(int)Key.Count][];

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using FrenzyRun.Engine;
+using FrenzyRun.Engine.Raylib.Drawing;
 
 namespace FrenzyRun.Bench;
 
@@ -23,6 +24,11 @@ public static class FrameBench
             World.Add(obj);
         }
 
+        var ground = new SceneObject("Ground");
+        ground.Transform.LocalScale = new Vector3(100f, 1f, 100f);
+        ground.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Plane });
+        World.Add(ground);
+
         for (var i = 0; i < WARMUP_FRAMES; i++)
             World.Step(1f / 60f);
 
@@ -38,12 +44,26 @@ public static class FrameBench
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         var collections = GC.CollectionCount(0) - gcBefore;
 
+        var batchTimes = new double[measured];
+        var batches = new RenderBatches();
+        batches.CollectVisible();
+        var batchAllocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < measured; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            batches.CollectVisible();
+            batchTimes[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        var batchAllocated = GC.GetAllocatedBytesForCurrentThread() - batchAllocatedBefore;
+
         Array.Sort(times);
+        Array.Sort(batchTimes);
         var mean = times.Average();
         var median = times.Length % 2 == 1 ? times[times.Length / 2] : (times[times.Length / 2 - 1] + times[times.Length / 2]) / 2;
         var p99 = times[Math.Min(times.Length - 1, (int)(times.Length * 0.99))];
         output.WriteLine($"bench: {OBJECTS} objects, {WARMUP_FRAMES} warm-up frames, {measured} measured frames{(Debugger.IsAttached ? " (debugger attached)" : "")}");
         output.WriteLine($"frame time: mean {mean:F3} ms, median {median:F3} ms, p99 {p99:F3} ms");
         output.WriteLine($"allocated: {allocated / (double)measured:F1} bytes per frame ({allocated} bytes in all), {collections} gen-0 collections");
+        output.WriteLine($"draw batching ({batches.Shadows.Count} blob shadows): mean {batchTimes.Average():F3} ms, median {batchTimes[batchTimes.Length / 2]:F3} ms, allocated {batchAllocated / (double)measured:F1} bytes per frame");
     }
 }
