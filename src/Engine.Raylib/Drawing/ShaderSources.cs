@@ -54,7 +54,8 @@ internal static class ShaderSources
             if (fragUnlit > 0.5) { finalColor = fragColor; return; }
             vec3 n = normalize(fragNormal);
             float diffuse = max(dot(n, -lightDir), 0.0);
-            vec3 lit = fragColor.rgb * (ambient + lightColor * diffuse);
+            // Ambient a little stronger from above than below, so unlit sides still read as round.
+            vec3 lit = fragColor.rgb * (ambient * (0.85 + 0.15 * n.y) + lightColor * diffuse);
             finalColor = vec4(mix(lit, fogColor, fogAmount(fragPosition)), fragColor.a);
         }
         """;

@@ -40,6 +40,7 @@ public static class WindowHost
         {
             var pause = new PauseWatcher();
             var frames = 0;
+            var shotTaken = false;
             while (!WindowShouldClose() && !settings.StopRequested() && !World.IsQuitting)
             {
                 pause.Update();
@@ -51,11 +52,24 @@ public static class WindowHost
                 World.Step(frameTime > 0f ? frameTime : 1f / settings.TargetFps);
                 frames++;
                 var last = settings.Frames is int limit && frames >= limit;
-                if (last && settings.ScreenshotPath != null && !Screenshot.Save(settings.ScreenshotPath))
-                    result = 1;
+                if (last && settings.ScreenshotPath != null)
+                {
+                    shotTaken = true;
+                    if (!Screenshot.Save(settings.ScreenshotPath))
+                        result = 1;
+                }
                 EndDrawing();
                 if (last)
                     break;
+            }
+            // Ended another way (window closed, stop asked): the last frame's world is drawn once more to be captured.
+            if (settings.ScreenshotPath != null && !shotTaken)
+            {
+                BeginDrawing();
+                renderer.DrawFrame();
+                if (!Screenshot.Save(settings.ScreenshotPath))
+                    result = 1;
+                EndDrawing();
             }
             World.SendAppQuit();
         }
