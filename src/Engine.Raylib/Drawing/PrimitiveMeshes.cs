@@ -9,9 +9,9 @@ namespace FrenzyRun.Engine.Raylib.Drawing;
 /// </summary>
 public static class PrimitiveMeshes
 {
-    public const int SLICES = 28;
-    public const int SPHERE_STACKS = 18;
-    public const int CAP_STACKS = 9;
+    public const int SLICES = 20;
+    public const int SPHERE_STACKS = 12;
+    public const int CAP_STACKS = 6;
 
     public static MeshData Build(PrimitiveShape shape) => shape switch
     {

@@ -35,7 +35,9 @@ internal static class ShaderSources
             fragColor = vec4(instanceData.rgb, instanceData.a - 2.0 * fragUnlit);
             vec4 world = m * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
-            fragNormal = transpose(inverse(mat3(m))) * vertexNormal;
+            // The inverse transpose of rotation × scale is rotation ÷ scale: divide by each axis's squared length.
+            vec3 axisLength2 = vec3(dot(m[0].xyz, m[0].xyz), dot(m[1].xyz, m[1].xyz), dot(m[2].xyz, m[2].xyz));
+            fragNormal = mat3(m) * (vertexNormal / max(axisLength2, vec3(1e-12)));
             gl_Position = mvp * world;
         }
         """;
