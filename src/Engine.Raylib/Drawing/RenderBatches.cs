@@ -43,10 +43,13 @@ public sealed class RenderBatches
     /// <summary>Unit planes, dark in the middle, packed with their strength as alpha.</summary>
     public InstanceList Shadows { get; } = new();
 
-    /// <summary>Collects the renderers the world shows this frame.</summary>
-    public void CollectVisible() => Collect(MeshRenderer.Visible);
+    /// <summary>Collects the renderers the world shows this frame, leaving out those outside the view.</summary>
+    public void CollectVisible(Frustum view) => Collect(MeshRenderer.Visible, view);
 
-    public void Collect(IReadOnlyList<MeshRenderer> renderers)
+    public void Collect(IReadOnlyList<MeshRenderer> renderers) => Collect(renderers, null);
+
+    /// <summary>Every renderer still counts as ground for shadows; only drawing is left out for what is out of view.</summary>
+    public void Collect(IReadOnlyList<MeshRenderer> renderers, Frustum? view)
     {
         for (var i = 0; i < ShapeCount; i++)
         {
@@ -66,10 +69,16 @@ public sealed class RenderBatches
                 continue;
             var world = renderer.Transform.LocalToWorldMatrix;
             var color = material.MainColor;
-            if (color.A > 0f)
+            var radius = ShapeExtents.WorldHalfSize(world, renderer.Shape).Length();
+            var frustum = view.GetValueOrDefault();
+            if (color.A > 0f && (view == null || frustum.MayContain(world.Translation, radius)))
                 (color.A < OPAQUE_ALPHA ? Translucent : Opaque)[shape].Add(InstancePacking.Pack(world, color, material.Unlit));
             if (renderer.CastsShadow)
-                m_casters.Add((world, renderer.Shape));
+            {
+                // A shadow can lie well below its object, out of view while the object is in it, or the reverse.
+                if (view == null || frustum.MayContain(world.Translation, radius * SHADOW_SPREAD + SHADOW_FADE_HEIGHT))
+                    m_casters.Add((world, renderer.Shape));
+            }
             else if (GroundPatch.TryCreate(world, renderer.Shape, out var patch))
                 m_ground.Add(patch);
         }

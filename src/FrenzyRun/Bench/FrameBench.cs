@@ -46,12 +46,16 @@ public static class FrameBench
 
         var batchTimes = new double[measured];
         var batches = new RenderBatches();
-        batches.CollectVisible();
+        // A camera high above that sees the whole field, so nothing is culled.
+        var eye = new Vector3(0, 40f, -25f);
+        var view = CameraMatrices.View(eye, Transform.LookRotation(new Vector3(0, 0, 25f) - eye));
+        var frustum = new Frustum(view * CameraMatrices.Projection(60f, 9f / 16f, 0.1f, 300f));
+        batches.CollectVisible(frustum);
         var batchAllocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < measured; i++)
         {
             var start = Stopwatch.GetTimestamp();
-            batches.CollectVisible();
+            batches.CollectVisible(frustum);
             batchTimes[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
         var batchAllocated = GC.GetAllocatedBytesForCurrentThread() - batchAllocatedBefore;
@@ -64,6 +68,14 @@ public static class FrameBench
         output.WriteLine($"bench: {OBJECTS} objects, {WARMUP_FRAMES} warm-up frames, {measured} measured frames{(Debugger.IsAttached ? " (debugger attached)" : "")}");
         output.WriteLine($"frame time: mean {mean:F3} ms, median {median:F3} ms, p99 {p99:F3} ms");
         output.WriteLine($"allocated: {allocated / (double)measured:F1} bytes per frame ({allocated} bytes in all), {collections} gen-0 collections");
-        output.WriteLine($"draw batching ({batches.Shadows.Count} blob shadows): mean {batchTimes.Average():F3} ms, median {batchTimes[batchTimes.Length / 2]:F3} ms, allocated {batchAllocated / (double)measured:F1} bytes per frame");
+        output.WriteLine($"draw batching ({Drawn(batches)} drawn, {batches.Shadows.Count} blob shadows): mean {batchTimes.Average():F3} ms, median {batchTimes[batchTimes.Length / 2]:F3} ms, allocated {batchAllocated / (double)measured:F1} bytes per frame");
+    }
+
+    private static int Drawn(RenderBatches batches)
+    {
+        var count = 0;
+        for (var i = 0; i < RenderBatches.ShapeCount; i++)
+            count += batches.Opaque[i].Count + batches.Translucent[i].Count;
+        return count;
     }
 }
