@@ -12,68 +12,74 @@ public static class WindowHost
     /// Answers 0, or 1 when no window could be opened or the screenshot could not be written.</summary>
     public static int Run(HostSettings settings)
     {
+        var renderer = Open(settings);
+        if (renderer == null)
+            return 1;
+        bool saved;
+        using (renderer)
+        {
+            saved = RunFrames(settings, renderer);
+            World.SendAppQuit();
+        }
+        CloseWindow();
+        return saved ? 0 : 1;
+    }
+
+    private static SceneRenderer? Open(HostSettings settings)
+    {
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         InitWindow(settings.Width, settings.Height, settings.Title);
         if (!IsWindowReady())
         {
             EngineLog.Error("No window could be opened (is there a display?); --headless runs without one.");
-            return 1;
+            return null;
         }
         // Escape belongs to the game (back), not to raylib's quit shortcut.
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(settings.TargetFps);
-
-        SceneRenderer renderer;
         try
         {
-            renderer = new SceneRenderer(settings.FontPath);
+            return new SceneRenderer(settings.FontPath);
         }
         catch (InvalidOperationException e)
         {
             EngineLog.Error($"The renderer could not start: {e.Message}");
             CloseWindow();
-            return 1;
+            return null;
         }
-        var result = 0;
-        using (renderer)
+    }
+
+    /// <summary>The frame loop; false when a screenshot was asked for and could not be written.</summary>
+    private static bool RunFrames(HostSettings settings, SceneRenderer renderer)
+    {
+        var pause = new PauseWatcher();
+        var frames = 0;
+        while (!WindowShouldClose() && !settings.StopRequested() && !World.IsQuitting)
         {
-            var pause = new PauseWatcher();
-            var frames = 0;
-            var shotTaken = false;
-            while (!WindowShouldClose() && !settings.StopRequested() && !World.IsQuitting)
+            pause.Update();
+            InputFeeder.Feed();
+            Display.SetSize(GetScreenWidth(), GetScreenHeight());
+            var frameTime = GetFrameTime();
+            BeginDrawing();
+            World.Draw = renderer.DrawFrame;
+            World.Step(frameTime > 0f ? frameTime : 1f / Math.Max(1, settings.TargetFps));
+            frames++;
+            if (settings.Frames is int limit && frames >= limit)
             {
-                pause.Update();
-                InputFeeder.Feed();
-                Display.SetSize(GetScreenWidth(), GetScreenHeight());
-                var frameTime = GetFrameTime();
-                BeginDrawing();
-                World.Draw = renderer.DrawFrame;
-                World.Step(frameTime > 0f ? frameTime : 1f / settings.TargetFps);
-                frames++;
-                var last = settings.Frames is int limit && frames >= limit;
-                if (last && settings.ScreenshotPath != null)
-                {
-                    shotTaken = true;
-                    if (!Screenshot.Save(settings.ScreenshotPath))
-                        result = 1;
-                }
+                var saved = settings.ScreenshotPath == null || Screenshot.Save(settings.ScreenshotPath);
                 EndDrawing();
-                if (last)
-                    break;
+                return saved;
             }
-            // Ended another way (window closed, stop asked): the last frame's world is drawn once more to be captured.
-            if (settings.ScreenshotPath != null && !shotTaken)
-            {
-                BeginDrawing();
-                renderer.DrawFrame();
-                if (!Screenshot.Save(settings.ScreenshotPath))
-                    result = 1;
-                EndDrawing();
-            }
-            World.SendAppQuit();
+            EndDrawing();
         }
-        CloseWindow();
-        return result;
+        if (settings.ScreenshotPath == null)
+            return true;
+        // Ended another way (window closed, stop asked): the last frame's world is drawn once more to be captured.
+        BeginDrawing();
+        renderer.DrawFrame();
+        var savedLast = Screenshot.Save(settings.ScreenshotPath);
+        EndDrawing();
+        return savedLast;
     }
 }
