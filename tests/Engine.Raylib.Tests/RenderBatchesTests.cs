@@ -130,4 +130,17 @@ public class RenderBatchesTests : WorldTest
         m_batches.Collect(m_renderers);
         Assert.Equal(0, m_batches.Shadows.Count);
     }
+
+    [Fact]
+    public void See_through_instances_are_ordered_farthest_from_the_eye_first()
+    {
+        var list = new InstanceList();
+        foreach (var z in new[] { 5f, 20f, -3f, 12f })
+            list.Add(InstancePacking.Pack(Matrix4x4.CreateTranslation(0, 0, z), new Color(1, 1, 1, 0.5f), unlit: false));
+        list.SortFarFirst(new Vector3(0, 0, -10f));
+        var order = new float[list.Count];
+        for (var i = 0; i < list.Count; i++)
+            order[i] = list.Items[i].M34;
+        Assert.Equal(new[] { 20f, 12f, 5f, -3f }, order);
+    }
 }

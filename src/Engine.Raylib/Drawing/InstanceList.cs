@@ -6,6 +6,7 @@ namespace FrenzyRun.Engine.Raylib.Drawing;
 public sealed class InstanceList
 {
     private Matrix4x4[] m_items = new Matrix4x4[64];
+    private float[] m_keys = Array.Empty<float>();
 
     public int Count { get; private set; }
 
@@ -20,4 +21,19 @@ public sealed class InstanceList
     }
 
     public void Clear() => Count = 0;
+
+    /// <summary>Orders packed instances farthest from a point first, as see-through surfaces must be drawn.</summary>
+    public void SortFarFirst(Vector3 eye)
+    {
+        if (Count < 2)
+            return;
+        if (m_keys.Length < Count)
+            m_keys = new float[m_items.Length];
+        for (var i = 0; i < Count; i++)
+        {
+            ref readonly var m = ref m_items[i];
+            m_keys[i] = -Vector3.DistanceSquared(new Vector3(m.M14, m.M24, m.M34), eye);
+        }
+        Array.Sort(m_keys, m_items, 0, Count);
+    }
 }

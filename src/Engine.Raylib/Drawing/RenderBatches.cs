@@ -43,8 +43,14 @@ public sealed class RenderBatches
     /// <summary>Unit planes, dark in the middle, packed with their strength as alpha.</summary>
     public InstanceList Shadows { get; } = new();
 
-    /// <summary>Collects the renderers the world shows this frame, leaving out those outside the view.</summary>
-    public void CollectVisible(Frustum view) => Collect(MeshRenderer.Visible, view);
+    /// <summary>Collects the renderers the world shows this frame, leaving out those outside the view, and orders
+    /// the see-through ones of each shape farthest from the eye first.</summary>
+    public void CollectVisible(Frustum view, Vector3 eye)
+    {
+        Collect(MeshRenderer.Visible, view);
+        foreach (var list in Translucent)
+            list.SortFarFirst(eye);
+    }
 
     public void Collect(IReadOnlyList<MeshRenderer> renderers) => Collect(renderers, null);
 

@@ -34,7 +34,7 @@ internal sealed class WorldPass : IDisposable
         m_lit.SetFrame(pose.Position, lightDirection, lightColor);
         m_shadow.SetFrame(pose.Position, lightDirection, lightColor);
 
-        m_batches.CollectVisible(new Frustum(view * projection));
+        m_batches.CollectVisible(new Frustum(view * projection), pose.Position);
 
         // BeginMode3D saves the 2D matrices and turns on the depth test; ours then replace its camera.
         BeginMode3D(s_placeholder);

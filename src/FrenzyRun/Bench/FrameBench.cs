@@ -19,7 +19,9 @@ public static class FrameBench
         {
             var obj = new SceneObject("Bench " + i);
             obj.Transform.LocalPosition = new Vector3(i % 40 - 20, 0.5f, i / 40);
-            obj.AddComponent(new MeshRenderer { Shape = (PrimitiveShape)(i % 4), CastsShadow = true });
+            // One in ten see-through, so the far-first ordering of translucent batches is measured too.
+            var color = i % 10 == 0 ? new Color(0.5f, 0.8f, 1f, 0.5f) : Color.White;
+            obj.AddComponent(new MeshRenderer { Shape = (PrimitiveShape)(i % 4), CastsShadow = true, Material = new Material("Bench", color) });
             obj.AddComponent(new Spin { Phase = i * 0.1f });
             World.Add(obj);
         }
@@ -50,12 +52,12 @@ public static class FrameBench
         var eye = new Vector3(0, 40f, -25f);
         var view = CameraMatrices.View(eye, Transform.LookRotation(new Vector3(0, 0, 25f) - eye));
         var frustum = new Frustum(view * CameraMatrices.Projection(60f, 9f / 16f, 0.1f, 300f));
-        batches.CollectVisible(frustum);
+        batches.CollectVisible(frustum, eye);
         var batchAllocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < measured; i++)
         {
             var start = Stopwatch.GetTimestamp();
-            batches.CollectVisible(frustum);
+            batches.CollectVisible(frustum, eye);
             batchTimes[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
         var batchAllocated = GC.GetAllocatedBytesForCurrentThread() - batchAllocatedBefore;

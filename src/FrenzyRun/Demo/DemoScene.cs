@@ -48,6 +48,8 @@ public static class DemoScene
         scene.Add(Moving(Shape("Coin", PrimitiveShape.Cylinder, new Vector3(1.8f, 1.2f, 9f), new Vector3(1f, 0.15f, 1f), new Color(1f, 0.82f, 0.20f), shadow: true, rotate: new Vector3(90f, 0, 0)), 120f, 0.4f, 4f));
         scene.Add(Moving(Shape("Far Ball", PrimitiveShape.Sphere, new Vector3(-2.5f, 1f, 22f), new Vector3(2f), new Color(0.75f, 0.40f, 0.95f), shadow: true), 0f, 0.6f, 5f));
 
+        scene.Add(Shape("Glass", PrimitiveShape.Box, new Vector3(0.8f, 1f, 4.5f), new Vector3(2.4f, 2f, 0.12f), new Color(0.65f, 0.85f, 1f, 0.4f), shadow: false));
+
         var title = new SceneObject("Title");
         title.AddComponent(new OverlayText
         {
