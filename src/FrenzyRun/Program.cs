@@ -1,1 +1,46 @@
-System.Console.WriteLine("hi");
+using FrenzyRun.Bench;
+using FrenzyRun.CommandLine;
+using FrenzyRun.Demo;
+using FrenzyRun.Engine;
+using FrenzyRun.Engine.Raylib.Hosting;
+using FrenzyRun.Startup;
+
+var options = OptionsParser.Parse(args, out var error);
+if (options == null)
+{
+    Console.Error.WriteLine($"FrenzyRun: {error}");
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(OptionsParser.USAGE);
+    return 0;
+}
+
+World.Reset(options.Seed);
+if (options.Bench)
+{
+    FrameBench.Run(options.Frames, Console.Out);
+    return 0;
+}
+
+var folder = DataSetup.Apply(options.DataDir);
+using var log = folder != null ? LogFile.Open(folder) : null;
+using var signals = new StopSignals();
+
+DemoScene.Register();
+Scenes.Load(DemoScene.NAME);
+
+var settings = new HostSettings
+{
+    Frames = options.Frames,
+    ScreenshotPath = options.ScreenshotPath,
+    StopRequested = () => signals.Requested,
+};
+var exitCode = 0;
+if (options.Headless)
+    HeadlessHost.Run(settings);
+else
+    exitCode = WindowHost.Run(settings);
+DataSetup.Save();
+return exitCode;

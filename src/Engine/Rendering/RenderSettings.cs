@@ -3,7 +3,12 @@ namespace FrenzyRun.Engine;
 /// <summary>Ambient light and distance fog for the whole scene.</summary>
 public static class RenderSettings
 {
-    static RenderSettings() => StaticState.Register(Reset);
+    // The defaults must hold before the first reset too: a reset only reaches statics already touched.
+    static RenderSettings()
+    {
+        Reset();
+        StaticState.Register(Reset);
+    }
 
     public static Color AmbientColor { get; set; }
 

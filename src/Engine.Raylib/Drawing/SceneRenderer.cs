@@ -1,0 +1,71 @@
+using FrenzyRun.Engine.Raylib.Text;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace FrenzyRun.Engine.Raylib.Drawing;
+
+/// <summary>The world's draw step: clear to the main camera's background inside its viewport, the 3D pass, then overlay text.</summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly WorldPass m_world = new();
+    private readonly OverlayTextPass m_text;
+    private bool m_reportedFailure;
+
+    public SceneRenderer(string fontPath)
+    {
+        m_text = new OverlayTextPass(fontPath);
+        DrawFrame = Draw;
+    }
+
+    /// <summary>The hook handed to <see cref="World.Draw"/>, made once so setting it each frame allocates nothing.</summary>
+    public Action DrawFrame { get; }
+
+    private void Draw()
+    {
+        try
+        {
+            var width = GetScreenWidth();
+            var height = GetScreenHeight();
+            var camera = Camera.Main;
+            if (camera == null)
+            {
+                ClearBackground(OverlayTextPass.ToRaylib(Color.Black));
+            }
+            else
+            {
+                var (x, y, w, h) = ViewportPixels(camera.Viewport, width, height);
+                ClearBackground(OverlayTextPass.ToRaylib(Color.Black));
+                if (w > 0 && h > 0)
+                {
+                    BeginScissorMode(x, height - y - h, w, h);
+                    ClearBackground(OverlayTextPass.ToRaylib(camera.BackgroundColor));
+                    EndScissorMode();
+                    m_world.Draw(camera, x, y, w, h);
+                }
+            }
+            m_text.Draw(height);
+        }
+        catch (Exception e) when (!m_reportedFailure)
+        {
+            // Once is enough: a broken frame would otherwise flood the log sixty times a second.
+            m_reportedFailure = true;
+            EngineLog.Exception(e, "Drawing the frame");
+        }
+    }
+
+    /// <summary>A normalised viewport (origin bottom-left) in whole pixels from the bottom-left.</summary>
+    public static (int X, int Y, int Width, int Height) ViewportPixels(NormalizedRect rect, int width, int height)
+    {
+        var x0 = (int)MathF.Round(Math.Clamp(rect.X, 0f, 1f) * width);
+        var y0 = (int)MathF.Round(Math.Clamp(rect.Y, 0f, 1f) * height);
+        var x1 = (int)MathF.Round(Math.Clamp(rect.X + rect.Width, 0f, 1f) * width);
+        var y1 = (int)MathF.Round(Math.Clamp(rect.Y + rect.Height, 0f, 1f) * height);
+        return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    public void Dispose()
+    {
+        m_world.Dispose();
+        m_text.Dispose();
+    }
+}

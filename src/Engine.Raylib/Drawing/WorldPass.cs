@@ -1,0 +1,74 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace FrenzyRun.Engine.Raylib.Drawing;
+
+/// <summary>Draws the mesh renderers through a camera: opaque batches, then blob shadows, then translucent batches.</summary>
+internal sealed class WorldPass : IDisposable
+{
+    private readonly Mesh[] m_meshes = new Mesh[RenderBatches.ShapeCount];
+    private readonly SceneShader m_lit;
+    private readonly SceneShader m_shadow;
+    private readonly RenderBatches m_batches = new();
+    private static readonly Camera3D s_placeholder = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
+
+    public WorldPass()
+    {
+        for (var i = 0; i < m_meshes.Length; i++)
+            m_meshes[i] = MeshUpload.Upload(PrimitiveMeshes.Build((PrimitiveShape)i));
+        m_lit = new SceneShader(ShaderSources.LIT_VERTEX, ShaderSources.LIT_FRAGMENT);
+        m_shadow = new SceneShader(ShaderSources.SHADOW_VERTEX, ShaderSources.SHADOW_FRAGMENT);
+    }
+
+    /// <summary>Draws into a viewport given in pixels from the bottom-left of a window of the given height.</summary>
+    public void Draw(Camera camera, int x, int y, int width, int height)
+    {
+        var pose = camera.Transform;
+        var view = CameraMatrices.View(pose.Position, pose.Rotation);
+        var projection = CameraMatrices.Projection(camera.FieldOfView, width / (float)Math.Max(1, height), camera.NearClip, camera.FarClip);
+
+        var light = DirectionalLight.Main;
+        var lightDirection = light != null ? Vector3.Normalize(light.Transform.Forward) : -Vector3.UnitY;
+        var lightColor = light != null ? SceneShader.Rgb(light.Color) * light.Intensity : Vector3.Zero;
+        m_lit.SetFrame(pose.Position, lightDirection, lightColor);
+        m_shadow.SetFrame(pose.Position, lightDirection, lightColor);
+
+        m_batches.CollectVisible(new Frustum(view * projection), pose.Position);
+
+        // BeginMode3D saves the 2D matrices and turns on the depth test; ours then replace its camera.
+        BeginMode3D(s_placeholder);
+        Rlgl.Viewport(x, y, width, height);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+
+        DrawBatches(m_batches.Opaque);
+        Rlgl.DisableDepthMask();
+        Draw(m_meshes[(int)PrimitiveShape.Plane], m_shadow.Material, m_batches.Shadows);
+        DrawBatches(m_batches.Translucent);
+        Rlgl.EnableDepthMask();
+
+        EndMode3D();
+        Rlgl.Viewport(0, 0, GetRenderWidth(), GetRenderHeight());
+    }
+
+    private void DrawBatches(InstanceList[] batches)
+    {
+        for (var shape = 0; shape < batches.Length; shape++)
+            Draw(m_meshes[shape], m_lit.Material, batches[shape]);
+    }
+
+    private static void Draw(Mesh mesh, Raylib_cs.Material material, InstanceList instances)
+    {
+        if (instances.Count > 0)
+            DrawMeshInstanced(mesh, material, instances.Items, instances.Count);
+    }
+
+    public void Dispose()
+    {
+        foreach (var mesh in m_meshes)
+            UnloadMesh(mesh);
+        m_lit.Dispose();
+        m_shadow.Dispose();
+    }
+}

@@ -1,0 +1,27 @@
+namespace FrenzyRun.Engine.Raylib.Hosting;
+
+/// <summary>How a host runs the world.</summary>
+public sealed record HostSettings
+{
+    public const float HEADLESS_FRAME_TIME = 1f / 60f;
+
+    /// <summary>Stop after this many frames; null runs until the window closes or a stop is asked for.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>A PNG written from the last frame (windowed hosts only).</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Polled once a frame on the host's thread, e.g. set by a signal handler.</summary>
+    public Func<bool> StopRequested { get; init; } = static () => false;
+
+    public string Title { get; init; } = "Frenzy Run";
+
+    public int Width { get; init; } = Display.DEFAULT_WIDTH;
+
+    public int Height { get; init; } = Display.DEFAULT_HEIGHT;
+
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>The TTF drawn for overlay text.</summary>
+    public string FontPath { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans-Bold.ttf");
+}

@@ -1,1 +1,0 @@
-namespace FrenzyRun.Engine.Raylib; internal static class Placeholder {}

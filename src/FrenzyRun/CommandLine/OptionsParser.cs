@@ -1,0 +1,100 @@
+using System.Globalization;
+
+namespace FrenzyRun.CommandLine;
+
+/// <summary>Reads the command line. A bad option is reported in one line and nothing runs.</summary>
+public static class OptionsParser
+{
+    public const string USAGE = """
+        Usage: FrenzyRun [options]
+          --headless         run frames without a window (deterministic, 1/60 s each)
+          --frames N         quit after N frames
+          --screenshot FILE  write a PNG of the last frame (needs a window)
+          --data-dir DIR     keep preferences and logs in DIR
+                             (default $XDG_DATA_HOME/frenzy-run or ~/.local/share/frenzy-run)
+          --seed N           seed of the random generator
+          --bench            measure headless frames with 2,000 moving objects
+          --help             show this help
+        """;
+
+    /// <summary>The options, or null with <paramref name="error"/> saying what is wrong.</summary>
+    public static Options? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new Options();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? inline = null;
+            var eq = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inline = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+            switch (arg)
+            {
+                case "--headless":
+                case "--bench":
+                case "--help":
+                case "-h":
+                    if (inline != null)
+                        return Fail($"option {arg} takes no value", out error);
+                    options = arg switch
+                    {
+                        "--headless" => options with { Headless = true },
+                        "--bench" => options with { Bench = true },
+                        _ => options with { Help = true },
+                    };
+                    break;
+                case "--frames":
+                case "--seed":
+                case "--screenshot":
+                case "--data-dir":
+                    var value = inline ?? (i + 1 < args.Count ? args[++i] : null);
+                    if (string.IsNullOrEmpty(value))
+                        return Fail($"option {arg} needs a value", out error);
+                    var next = WithValue(options, arg, value, out error);
+                    if (next == null)
+                        return null;
+                    options = next;
+                    break;
+                default:
+                    return Fail(arg.StartsWith('-') ? $"unknown option '{arg}' (see --help)" : $"unexpected argument '{arg}' (see --help)", out error);
+            }
+        }
+        if (options.ScreenshotPath != null && (options.Headless || options.Bench))
+            return Fail("--screenshot needs a window; it cannot be used with --headless or --bench", out error);
+        return options;
+    }
+
+    private static Options? WithValue(Options options, string name, string value, out string? error)
+    {
+        error = null;
+        switch (name)
+        {
+            case "--frames":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                    return Fail($"--frames expects a whole number of at least 1, got '{value}'", out error);
+                return options with { Frames = frames };
+            case "--seed":
+                if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                    return Fail($"--seed expects a whole number, got '{value}'", out error);
+                return options with { Seed = seed };
+            case "--screenshot":
+                if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    return Fail($"--screenshot expects a .png file, got '{value}'", out error);
+                return value.Contains('\0', StringComparison.Ordinal)
+                    ? Fail("--screenshot was given an impossible path", out error)
+                    : options with { ScreenshotPath = Path.GetFullPath(value) };
+            default:
+                return options with { DataDir = value };
+        }
+    }
+
+    private static Options? Fail(string message, out string? error)
+    {
+        error = message;
+        return null;
+    }
+}

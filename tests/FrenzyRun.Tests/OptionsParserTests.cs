@@ -1,0 +1,48 @@
+using FrenzyRun.CommandLine;
+
+namespace FrenzyRun.Tests;
+
+public class OptionsParserTests
+{
+    [Fact]
+    public void No_arguments_open_the_window_with_the_defaults()
+    {
+        var options = OptionsParser.Parse(Array.Empty<string>(), out var error);
+        Assert.Null(error);
+        Assert.Equal(new Options(), options);
+    }
+
+    [Fact]
+    public void Every_option_is_read_in_either_spelling()
+    {
+        var spaced = OptionsParser.Parse(new[] { "--headless", "--frames", "300", "--seed", "-7", "--data-dir", "/tmp/x" }, out _);
+        var joined = OptionsParser.Parse(new[] { "--headless", "--frames=300", "--seed=-7", "--data-dir=/tmp/x" }, out _);
+        var expected = new Options { Headless = true, Frames = 300, Seed = -7, DataDir = "/tmp/x" };
+        Assert.Equal(expected, spaced);
+        Assert.Equal(expected, joined);
+        Assert.True(OptionsParser.Parse(new[] { "--bench" }, out _)!.Bench);
+        Assert.True(OptionsParser.Parse(new[] { "-h" }, out _)!.Help);
+        Assert.Equal(Path.GetFullPath("shots/a.png"), OptionsParser.Parse(new[] { "--screenshot", "shots/a.png" }, out _)!.ScreenshotPath);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--fast'", "--fast")]
+    [InlineData("unexpected argument 'play'", "play")]
+    [InlineData("--frames needs a value", "--frames")]
+    [InlineData("at least 1, got '0'", "--frames", "0")]
+    [InlineData("at least 1, got 'ten'", "--frames", "ten")]
+    [InlineData("at least 1, got '-3'", "--frames=-3")]
+    [InlineData("--seed expects a whole number, got '1.5'", "--seed", "1.5")]
+    [InlineData("--seed expects a whole number, got '99999999999'", "--seed", "99999999999")]
+    [InlineData("expects a .png file", "--screenshot", "shot.jpg")]
+    [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
+    [InlineData("--screenshot needs a window", "--bench", "--screenshot", "a.png")]
+    [InlineData("--headless takes no value", "--headless=yes")]
+    [InlineData("--data-dir needs a value", "--data-dir=")]
+    public void A_bad_command_line_is_refused_with_a_reason(string reason, params string[] args)
+    {
+        Assert.Null(OptionsParser.Parse(args, out var error));
+        Assert.Contains(reason, error);
+        Assert.DoesNotContain("\n", error!, StringComparison.Ordinal);
+    }
+}

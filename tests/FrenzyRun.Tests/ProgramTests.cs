@@ -1,0 +1,57 @@
+using System.Diagnostics;
+
+namespace FrenzyRun.Tests;
+
+/// <summary>The program as a player or a script starts it: exit codes and what it prints.</summary>
+public sealed class ProgramTests : IDisposable
+{
+    private readonly string m_data = Path.Combine(Path.GetTempPath(), "frenzy-run-program-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(m_data))
+            Directory.Delete(m_data, recursive: true);
+    }
+
+    private static (int Code, string Out, string Err) Run(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "FrenzyRun.dll"));
+        foreach (var arg in args)
+            start.ArgumentList.Add(arg);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        Assert.True(process.WaitForExit(60_000), "the program did not finish");
+        return (process.ExitCode, output.Result, error.Result);
+    }
+
+    [Theory]
+    [InlineData("--frames", "x")]
+    [InlineData("--headless", "--screenshot", "/tmp/a.png")]
+    [InlineData("--what")]
+    public void A_bad_option_prints_one_line_and_exits_with_2(params string[] args)
+    {
+        var (code, output, error) = Run(args);
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        Assert.Single(error.TrimEnd().Split('\n'));
+    }
+
+    [Fact]
+    public void A_headless_run_of_some_frames_ends_cleanly_and_makes_its_data_folder()
+    {
+        var (code, _, error) = Run("--headless", "--frames", "30", "--seed", "5", "--data-dir", m_data);
+        Assert.True(code == 0, error);
+        Assert.True(File.Exists(Path.Combine(m_data, "log.txt")));
+    }
+
+    [Fact]
+    public void Help_lists_the_options()
+    {
+        var (code, output, _) = Run("--help");
+        Assert.Equal(0, code);
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--seed", "--bench" })
+            Assert.Contains(option, output);
+    }
+}
