@@ -23,6 +23,9 @@ public static unsafe class UiRenderer
     /// <summary>Where picture paths are looked up; by default the "assets" folder beside the program, else in the working folder.</summary>
     public static string AssetsFolder { get; set; } = DefaultAssetsFolder();
 
+    /// <summary>A shader to draw glyphs with, for fonts whose atlas is a distance field; null draws them plainly.</summary>
+    internal static Shader? TextShader { get; set; }
+
     public static void Draw(Font font) => Draw(font, Vector2.Zero, 1f);
 
     public static void Draw(Font font, Vector2 offset, float zoom)
@@ -191,10 +194,14 @@ public static unsafe class UiRenderer
                 continue;
             var color = ToRaylib(run.Color);
             var position = new Vector2(run.X, view.DisplayHeight - run.Top);
-            var bold = (run.Style & TextStyle.Bold) != 0;
+                var bold = (run.Style & TextStyle.Bold) != 0;
+            if (TextShader is Shader shader)
+                RL.BeginShaderMode(shader);
             DrawGlyphs(font, run.Text, position, size, color);
             if (bold)
                 DrawGlyphs(font, run.Text, position + new Vector2(MathF.Max(1f, size / 28f), 0f), size, color);
+            if (TextShader != null)
+                RL.EndShaderMode();
             var thickness = MathF.Max(1f, size / 14f);
             if ((run.Style & TextStyle.Underline) != 0)
                 RL.DrawLineEx(position + new Vector2(0, size * 0.95f), position + new Vector2(run.Width, size * 0.95f), thickness, color);

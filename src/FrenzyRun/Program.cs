@@ -28,8 +28,10 @@ var folder = DataSetup.Apply(options.DataDir);
 using var log = folder != null ? LogFile.Open(folder) : null;
 using var signals = new StopSignals();
 
+// The core services come first: save data, statistics and the debug log exist before any game scene.
+GameBoot.CreateFirstScene();
 DemoScene.Register();
-Scenes.Load(DemoScene.NAME);
+Scenes.LoadAdditive(DemoScene.NAME);
 
 var settings = new HostSettings
 {

@@ -69,12 +69,13 @@ public sealed class RenderBatches
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            var material = renderer.Material;
+            // The shared slot: reading Material would give every renderer its own copy.
+            var material = renderer.SharedMaterial;
             var shape = (int)renderer.Shape;
             if (material == null || (uint)shape >= (uint)ShapeCount)
                 continue;
             var world = renderer.Transform.LocalToWorldMatrix;
-            var color = material.MainColor;
+            var color = material.DrawnColor;
             var radius = ShapeExtents.WorldHalfSize(world, renderer.Shape).Length();
             var frustum = view.GetValueOrDefault();
             if (color.A > 0f && (view == null || frustum.MayContain(world.Translation, radius)))

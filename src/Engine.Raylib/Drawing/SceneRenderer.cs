@@ -14,6 +14,7 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer(string fontPath)
     {
         m_text = new OverlayTextPass(fontPath);
+        UiRenderer.TextShader = m_text.Shader;
         DrawFrame = Draw;
     }
 
@@ -43,6 +44,7 @@ internal sealed class SceneRenderer : IDisposable
                     m_world.Draw(camera, x, y, w, h);
                 }
             }
+            UiRenderer.Draw(m_text.Font);
             m_text.Draw(height);
         }
         catch (Exception e) when (!m_reportedFailure)
@@ -65,6 +67,9 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        UiRenderer.TextShader = null;
+        UiRenderer.UnloadTextures();
+        ParticleRenderer.Unload();
         m_world.Dispose();
         m_text.Dispose();
     }

@@ -47,6 +47,8 @@ internal sealed class WorldPass : IDisposable
         Draw(m_meshes[(int)PrimitiveShape.Plane], m_shadow.Material, m_batches.Shadows);
         DrawBatches(m_batches.Translucent);
         Rlgl.EnableDepthMask();
+        ParticleRenderer.Draw(camera);
+        LineRenderer3D.Draw(camera);
 
         EndMode3D();
         Rlgl.Viewport(0, 0, GetRenderWidth(), GetRenderHeight());

@@ -22,6 +22,11 @@ internal sealed unsafe class OverlayTextPass : IDisposable
             m_shader = LoadShaderFromMemory(null, Drawing.ShaderSources.SDF_TEXT_FRAGMENT);
     }
 
+    public Font Font => m_font;
+
+    /// <summary>The distance-field shader when the font has one.</summary>
+    public Shader? Shader => m_sdf ? m_shader : null;
+
     public void Draw(int windowHeight)
     {
         var texts = OverlayText.Visible;
