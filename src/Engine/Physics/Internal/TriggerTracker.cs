@@ -103,7 +103,8 @@ internal static class TriggerTracker
             {
                 var c = colliders[k];
                 var shape = c.m_shape;
-                if (shape == null)
+                // A solid collider only looks for triggers; with none in the world its sweep finds nothing.
+                if (shape == null || (!c.IsTrigger && PhysicsWorld.s_triggers.Count == 0))
                     continue;
                 s_sweepCollider = c;
                 RigidBodyShape support = shape;
