@@ -125,4 +125,15 @@ internal static partial class PhysicsWorld
             index--;
         list.Insert(index, c);
     }
+
+    /// <summary>Ends a contact at once; the broad phase only filters pairs that are new.</summary>
+    public static void DropContact(Collider a, Collider b)
+    {
+        var sa = a.m_shape;
+        var sb = b.m_shape;
+        if (sa == null || sb == null || !a.m_attached || !b.m_attached)
+            return;
+        if (s_world.GetArbiter(sa.ShapeId, sb.ShapeId, out var arbiter) || s_world.GetArbiter(sb.ShapeId, sa.ShapeId, out arbiter))
+            s_world.Remove(arbiter);
+    }
 }
