@@ -58,6 +58,9 @@ public abstract class Collider : Component
     /// <summary>The shape at the origin, its size already multiplied by <paramref name="scale"/>.</summary>
     internal abstract RigidBodyShape CreatePrimitive(Vector3 scale);
 
+    /// <summary>The shape's volume under <paramref name="scale"/>, its weight in its body's centre of mass.</summary>
+    internal abstract float Volume(Vector3 scale);
+
     /// <summary>The shape's smallest full extent under <paramref name="scale"/>, to tell fast bodies.</summary>
     internal abstract float SmallestExtent(Vector3 scale);
 

@@ -85,6 +85,7 @@ internal static partial class PhysicsWorld
         rb.m_registered = true;
         rb.m_generation = s_generation;
         rb.m_dirty = false;
+        rb.m_built = false;
         var body = s_world.CreateRigidBody();
         rb.Configure(body);
         body.BeginCollide += ContactRecorder.OnBeginCollide;

@@ -24,6 +24,7 @@ internal static partial class PhysicsWorld
     private static readonly List<Collider> s_dirtyStatics = new();
     internal static readonly List<Collider> s_forget = new();
     private static readonly List<Collider> s_scratchColliders = new();
+    private static readonly List<Collider> s_massColliders = new();
 
     static PhysicsWorld()
     {
