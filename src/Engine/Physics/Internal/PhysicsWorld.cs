@@ -1,6 +1,6 @@
 using Jitter2;
-using JWorld = Jitter2.World;
 using Jitter2.LinearMath;
+using JWorld = Jitter2.World;
 
 namespace FrenzyRun.Engine;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Jitter2;
-using JWorld = Jitter2.World;
 using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
 using JitterHinge = Jitter2.Dynamics.Constraints.HingeJoint;
+using JWorld = Jitter2.World;
 
 namespace FrenzyRun.Engine;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Jitter2;
-using JWorld = Jitter2.World;
 using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
+using JWorld = Jitter2.World;
 
 namespace FrenzyRun.Engine;
 
@@ -86,10 +86,15 @@ public abstract class Joint : Component
 
     internal void Destroy(JWorld world)
     {
+        // Constraints of a world that has been reset are gone with it.
         if (m_generation == PhysicsWorld.Generation)
+        {
             foreach (var c in m_constraints)
-            if (c.IsValid)
+            {
+                if (c.IsValid)
                     world.Remove(c);
+            }
+        }
         m_constraints.Clear();
     }
 
