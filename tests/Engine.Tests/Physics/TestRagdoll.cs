@@ -33,10 +33,11 @@ public sealed class TestRagdoll
         Ball(upperArmR, torso, origin + new Vector3(0.27f, 1.5f, 0), down, 80, 45);
         Ball(upperLegL, torso, origin + new Vector3(-0.11f, 0.88f, 0), down, 60, 30);
         Ball(upperLegR, torso, origin + new Vector3(0.11f, 0.88f, 0), down, 60, 30);
-        Hinge(lowerArmL, upperArmL, origin + new Vector3(-0.27f, 1.21f, 0), 0, 140);
-        Hinge(lowerArmR, upperArmR, origin + new Vector3(0.27f, 1.21f, 0), 0, 140);
-        Hinge(lowerLegL, upperLegL, origin + new Vector3(-0.11f, 0.47f, 0), -140, 0);
-        Hinge(lowerLegR, upperLegR, origin + new Vector3(0.11f, 0.47f, 0), -140, 0);
+        // Elbows bend forward (a negative turn about +X), knees backward.
+        Hinge(lowerArmL, upperArmL, origin + new Vector3(-0.27f, 1.21f, 0), -140, 0);
+        Hinge(lowerArmR, upperArmR, origin + new Vector3(0.27f, 1.21f, 0), -140, 0);
+        Hinge(lowerLegL, upperLegL, origin + new Vector3(-0.11f, 0.47f, 0), 0, 140);
+        Hinge(lowerLegR, upperLegR, origin + new Vector3(0.11f, 0.47f, 0), 0, 140);
         World.Add(Root);
         foreach (var a in Parts)
             foreach (var b in Parts)
