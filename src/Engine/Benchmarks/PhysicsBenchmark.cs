@@ -11,10 +11,10 @@ namespace FrenzyRun.Engine.Benchmarks;
 /// </summary>
 public static class PhysicsBenchmark
 {
-    private const int STEPS = 1500;
+    private const int STEPS = 2000;
 
     // Pools inside Jitter2 grow while the scene is young; allocations are counted after that.
-    private const int WARM_STEPS = 500;
+    private const int WARM_STEPS = 1500;
     private const int RUNS = 5;
     private const float DT = 0.02f;
 
@@ -44,7 +44,7 @@ public static class PhysicsBenchmark
         var mid = results[RUNS / 2];
         var medians = string.Join("/", results.Select(r => r.Median.ToString("0.000", CultureInfo.InvariantCulture)));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  {label,-44} median {mid.Median:0.000} ms/step (runs {medians}), p95 {mid.P95:0.000} ms, {mid.Bytes:0} B allocated/step, {mid.Bodies} bodies at the end"));
+            $"  {label,-44} median {mid.Median:0.000} ms/step (runs {medians}), p95 {mid.P95:0.000} ms, {mid.Bytes:0} B allocated/step after step {WARM_STEPS}, {mid.Bodies} bodies at the end"));
     }
 
     private static (double Median, double P95, double Bytes, int Bodies) Once(BulletKind bullets)
