@@ -34,7 +34,7 @@ public sealed partial class Rigidbody : Component
         set
         {
             m_mass = MathF.Max(value, 1e-4f);
-            if (IsLive && !m_dirty)
+            if (IsLive && !m_dirty && !m_isKinematic)
                 m_jbody!.SetMassInertia(m_mass);
         }
     }

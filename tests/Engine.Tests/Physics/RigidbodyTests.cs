@@ -100,6 +100,17 @@ public sealed class RigidbodyTests : PhysicsTest
     }
 
     [Fact]
+    public void A_mass_set_on_a_live_body_takes_effect()
+    {
+        PhysicsApi.Gravity = Vector3.Zero;
+        var ball = BodyOf(Sphere("Ball", Vector3.Zero, 0.5f));
+        Steps(1);
+        ball.Mass = 5f;
+        ball.AddImpulse(new Vector3(10, 0, 0));
+        Assert.Equal(2f, ball.Velocity.X, 2);
+    }
+
+    [Fact]
     public void An_explosion_pushes_bodies_away_from_its_centre_and_spares_those_out_of_reach()
     {
         PhysicsApi.Gravity = Vector3.Zero;
