@@ -23,6 +23,12 @@ public sealed class BoxCollider : Collider
 
     internal override RigidBodyShape CreatePrimitive(Vector3 scale) => new BoxShape(ScaledSize(scale).J());
 
+    internal override float Volume(Vector3 scale)
+    {
+        var s = ScaledSize(scale);
+        return s.X * s.Y * s.Z;
+    }
+
     internal override float SmallestExtent(Vector3 scale)
     {
         var s = ScaledSize(scale);

@@ -37,5 +37,11 @@ public sealed class CapsuleCollider : Collider
 
     internal override RigidBodyShape CreatePrimitive(Vector3 scale) => new CapsuleShape(ScaledRadius(scale), ScaledLength(scale));
 
+    internal override float Volume(Vector3 scale)
+    {
+        var r = ScaledRadius(scale);
+        return MathF.PI * r * r * (ScaledLength(scale) + 4f / 3f * r);
+    }
+
     internal override float SmallestExtent(Vector3 scale) => 2f * ScaledRadius(scale);
 }

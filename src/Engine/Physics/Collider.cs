@@ -6,8 +6,11 @@ namespace FrenzyRun.Engine;
 
 /// <summary>
 /// A shape the physics sees. It belongs to the nearest enabled <see cref="Rigidbody"/> on its own object or an
-/// ancestor; without one it is static. Disabling the component takes it out of the physics world.
-/// The transform's scale scales the shape.
+/// ancestor (found when the collider or the body is enabled); without one it is static. Disabling the component
+/// takes it out of the physics world. The transform's scale scales the shape.
+/// Trigger and contact callbacks, after each physics step, go to the enabled components of the collider's own
+/// object and, when its body sits on an ancestor, of the body's object too, each with the other collider.
+/// A pair of two static colliders reports nothing.
 /// </summary>
 public abstract class Collider : Component
 {
@@ -57,6 +60,9 @@ public abstract class Collider : Component
 
     /// <summary>The shape at the origin, its size already multiplied by <paramref name="scale"/>.</summary>
     internal abstract RigidBodyShape CreatePrimitive(Vector3 scale);
+
+    /// <summary>The shape's volume under <paramref name="scale"/>, its weight in its body's centre of mass.</summary>
+    internal abstract float Volume(Vector3 scale);
 
     /// <summary>The shape's smallest full extent under <paramref name="scale"/>, to tell fast bodies.</summary>
     internal abstract float SmallestExtent(Vector3 scale);

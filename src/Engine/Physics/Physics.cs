@@ -32,6 +32,8 @@ public static partial class Physics
         PhysicsWorld.EnsureId(a);
         PhysicsWorld.EnsureId(b);
         CollisionFilter.SetPair(a, b, ignore);
+        if (ignore)
+            PhysicsWorld.DropContact(a, b);
     }
 
     public static bool GetIgnoreCollision(Collider a, Collider b)

@@ -6,6 +6,7 @@ namespace FrenzyRun.Engine;
 public sealed partial class Rigidbody
 {
     internal Vector3 m_com;
+    internal bool m_built;
     internal Vector3 m_scale;
     internal Matrix4x4 m_lastMatrix;
     internal JVector m_prevPosition;

@@ -34,7 +34,7 @@ public sealed partial class Rigidbody : Component
         set
         {
             m_mass = MathF.Max(value, 1e-4f);
-            if (IsLive && !m_dirty)
+            if (IsLive && !m_dirty && !m_isKinematic)
                 m_jbody!.SetMassInertia(m_mass);
         }
     }
@@ -112,13 +112,14 @@ public sealed partial class Rigidbody : Component
         }
     }
 
+    /// <summary>A kinematic body's velocity comes from its moves; setting it has no effect.</summary>
     public Vector3 Velocity
     {
         get => IsLive ? m_jbody!.Velocity.N() : m_velocity;
         set
         {
             m_velocity = value;
-            if (IsLive)
+            if (IsLive && !m_isKinematic)
                 m_jbody!.Velocity = value.J();
         }
     }
@@ -130,7 +131,7 @@ public sealed partial class Rigidbody : Component
         set
         {
             m_angularVelocity = value;
-            if (IsLive)
+            if (IsLive && !m_isKinematic)
                 m_jbody!.AngularVelocity = value.J();
         }
     }

@@ -23,5 +23,11 @@ public sealed class SphereCollider : Collider
 
     internal override RigidBodyShape CreatePrimitive(Vector3 scale) => new SphereShape(ScaledRadius(scale));
 
+    internal override float Volume(Vector3 scale)
+    {
+        var r = ScaledRadius(scale);
+        return 4f / 3f * MathF.PI * r * r * r;
+    }
+
     internal override float SmallestExtent(Vector3 scale) => 2f * ScaledRadius(scale);
 }

@@ -40,6 +40,22 @@ public sealed class ContactTests : PhysicsTest
     }
 
     [Fact]
+    public void Ignoring_a_resting_pair_lets_the_top_one_sink_through()
+    {
+        Floor();
+        var bottom = Box("Bottom", new Vector3(0, 0.5f, 0), Vector3.One, Body.Dynamic);
+        var top = Box("Top", new Vector3(0, 1.5f, 0), new Vector3(0.5f), Body.Dynamic);
+        Steps(50);
+        Assert.Equal(1.25f, top.Transform.Position.Y, 1);
+
+        FrenzyRun.Engine.Physics.IgnoreCollision(bottom.GetComponent<Collider>()!, top.GetComponent<Collider>()!);
+        BodyOf(top).WakeUp();
+        Steps(50);
+
+        Assert.Equal(0.25f, top.Transform.Position.Y, 1);
+    }
+
+    [Fact]
     public void A_throwing_callback_is_logged_and_the_others_still_run()
     {
         Floor();

@@ -16,6 +16,27 @@ public sealed class DeterminismTests : PhysicsTest
         Assert.Equal(first, second);
     }
 
+    [Fact]
+    public void A_reset_gives_a_fresh_physics_world()
+    {
+        Box("Wall", new Vector3(0, 0, 5), new Vector3(4, 4, 0.2f));
+        var trigger = Box("Zone", Vector3.Zero, Vector3.One, trigger: true).AddComponent<Recorder>();
+        Sphere("Ball", Vector3.Zero, 0.2f, Body.Kinematic, tag: "Ball");
+        FrenzyRun.Engine.Physics.Gravity = Vector3.Zero;
+        FrenzyRun.Engine.Physics.IgnoreLayerCollision(1, 2);
+        Steps(2);
+        Assert.Equal(new[] { "enter Ball" }, trigger.Log);
+
+        World.Reset(seed: 1);
+
+        Assert.False(FrenzyRun.Engine.Physics.Raycast(new Vector3(0, 0, -5), Vector3.UnitZ, 100f));
+        Assert.Equal(new Vector3(0, -9.81f, 0), FrenzyRun.Engine.Physics.Gravity);
+        Assert.False(FrenzyRun.Engine.Physics.GetIgnoreLayerCollision(1, 2));
+        var ball = Sphere("Ball", new Vector3(0, 5, 0), 0.2f);
+        Steps(10);
+        Assert.True(ball.Transform.Position.Y < 4.9f);
+    }
+
     // A pile of mixed bodies dropped onto a floor, a kinematic sweeper, a ragdoll and bullets fired and removed.
     private static List<uint> Run()
     {

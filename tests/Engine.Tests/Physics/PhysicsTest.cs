@@ -71,6 +71,7 @@ public sealed class Recorder : Component
     protected internal override void OnCollisionEnter(Collision collision)
     {
         Log.Add("hit " + collision.Collider.Tag);
-        Hits.Add(collision);
+        // The engine reuses the object; keep a copy.
+        Hits.Add(new Collision(collision.Collider, collision.Point, collision.Normal, collision.RelativeVelocity));
     }
 }

@@ -45,6 +45,32 @@ public sealed class RagdollTests : PhysicsTest
         }
     }
 
+    // Timeline: a character carries its kinematic ragdoll with the colliders off for 0.4 s, then dies: the parts
+    // turn dynamic, their colliders come on, and the body falls in one piece.
+    [Fact]
+    public void A_ragdoll_carried_with_colliders_off_then_switched_on_holds_together()
+    {
+        Floor();
+        var ragdoll = new TestRagdoll(new Vector3(0, 0.05f, 0), kinematic: true);
+        var colliders = ragdoll.Parts.Select(p => p.GetComponent<Collider>()!).ToList();
+        colliders.ForEach(c => c.Enabled = false);
+        for (var i = 0; i < 20; i++)
+        {
+            ragdoll.Root.Transform.Position += new Vector3(0.05f, 0, 0);
+            Steps(1);
+        }
+        Assert.Equal(1f, ragdoll.Parts[0].Position.X, 3);
+        Assert.Equal(1f, ragdoll.Parts[9].Position.X - 0.11f, 3);
+
+        ragdoll.SetKinematic(false);
+        colliders.ForEach(c => c.Enabled = true);
+        Steps(300);
+
+        Assert.True(ragdoll.Joints.All(j => j.Joint.IsBuilt));
+        Assert.True(ragdoll.MaxJointError() < 0.01f, $"joints closed: gap {ragdoll.MaxJointError()} m");
+        Assert.All(ragdoll.Parts, p => Assert.True(p.Transform.Position.Y is > 0f and < 0.6f, $"{p.SceneObject.Name} at {p.Transform.Position}"));
+    }
+
     [Fact]
     public void Destroying_a_part_lets_the_rest_fall_on()
     {

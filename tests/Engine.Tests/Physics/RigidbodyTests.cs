@@ -100,6 +100,17 @@ public sealed class RigidbodyTests : PhysicsTest
     }
 
     [Fact]
+    public void A_mass_set_on_a_live_body_takes_effect()
+    {
+        PhysicsApi.Gravity = Vector3.Zero;
+        var ball = BodyOf(Sphere("Ball", Vector3.Zero, 0.5f));
+        Steps(1);
+        ball.Mass = 5f;
+        ball.AddImpulse(new Vector3(10, 0, 0));
+        Assert.Equal(2f, ball.Velocity.X, 2);
+    }
+
+    [Fact]
     public void An_explosion_pushes_bodies_away_from_its_centre_and_spares_those_out_of_reach()
     {
         PhysicsApi.Gravity = Vector3.Zero;
@@ -170,6 +181,35 @@ public sealed class RigidbodyTests : PhysicsTest
         Assert.Equal(0.25f, child.Transform.Position.Y, 1);
         Assert.Equal(1.25f, root.Transform.Position.Y, 1);
         Assert.Equal(0.25f, BodyOf(root).WorldCenterOfMass.Y, 1);
+    }
+
+    [Fact]
+    public void Two_child_colliders_make_one_body_that_lands_level()
+    {
+        Floor();
+        var bell = new SceneObject("Dumbbell");
+        bell.Transform.Position = new Vector3(0, 2, 0);
+        bell.AddComponent(new Rigidbody { Mass = 2f });
+        foreach (var x in new[] { -1f, 1f })
+            bell.AddChild(x < 0 ? "Left" : "Right").AddComponent(new SphereCollider { Radius = 0.4f, Center = new Vector3(x, 0, 0) });
+        World.Add(bell);
+
+        Steps(150);
+
+        Assert.Equal(2, BodyOf(bell).Colliders.Count);
+        Assert.Equal(0.4f, bell.Transform.Position.Y, 1);
+        Assert.True(MathF.Abs(bell.Transform.Right.Y) < 0.01f, $"level, right axis {bell.Transform.Right}");
+    }
+
+    [Fact]
+    public void A_body_without_gravity_floats()
+    {
+        var floating = Sphere("Float", new Vector3(0, 5, 0), 0.2f);
+        BodyOf(floating).UseGravity = false;
+        var falling = Sphere("Fall", new Vector3(2, 5, 0), 0.2f);
+        Steps(25);
+        Assert.Equal(5f, floating.Transform.Position.Y, 4);
+        Assert.True(falling.Transform.Position.Y < 4f);
     }
 
     [Fact]

@@ -4,7 +4,10 @@ using PhysicsApi = FrenzyRun.Engine.Physics;
 
 namespace Engine.Tests.Physics;
 
-/// <summary>A ten-part ragdoll as a bone hierarchy: torso, head, arms and legs, five ball joints and four hinges.</summary>
+/// <summary>
+/// A ten-part ragdoll as a bone hierarchy: torso, head, arms and legs, five ball joints and four hinges. Like a
+/// skeleton's bones, each limb's transform sits at its upper joint and its collider is centred down the limb.
+/// </summary>
 public sealed class TestRagdoll
 {
     public readonly List<Rigidbody> Parts = new();
@@ -16,24 +19,25 @@ public sealed class TestRagdoll
         Root = Part(null, "Torso", origin + new Vector3(0, 1.2f, 0), 30f, kinematic, new BoxCollider { Size = new Vector3(0.4f, 0.6f, 0.25f) });
         var torso = Root;
         var head = Part(torso, "Head", origin + new Vector3(0, 1.66f, 0), 5f, kinematic, new SphereCollider { Radius = 0.13f });
-        var upperArmL = Part(torso, "UpperArmL", origin + new Vector3(-0.27f, 1.36f, 0), 2f, kinematic, Limb(0.06f, 0.18f));
-        var upperArmR = Part(torso, "UpperArmR", origin + new Vector3(0.27f, 1.36f, 0), 2f, kinematic, Limb(0.06f, 0.18f));
-        var lowerArmL = Part(upperArmL, "LowerArmL", origin + new Vector3(-0.27f, 1.06f, 0), 1.5f, kinematic, Limb(0.05f, 0.18f));
-        var lowerArmR = Part(upperArmR, "LowerArmR", origin + new Vector3(0.27f, 1.06f, 0), 1.5f, kinematic, Limb(0.05f, 0.18f));
-        var upperLegL = Part(torso, "UpperLegL", origin + new Vector3(-0.11f, 0.69f, 0), 8f, kinematic, Limb(0.08f, 0.26f));
-        var upperLegR = Part(torso, "UpperLegR", origin + new Vector3(0.11f, 0.69f, 0), 8f, kinematic, Limb(0.08f, 0.26f));
-        var lowerLegL = Part(upperLegL, "LowerLegL", origin + new Vector3(-0.11f, 0.25f, 0), 5f, kinematic, Limb(0.07f, 0.26f));
-        var lowerLegR = Part(upperLegR, "LowerLegR", origin + new Vector3(0.11f, 0.25f, 0), 5f, kinematic, Limb(0.07f, 0.26f));
+        var upperArmL = Limb(torso, "UpperArmL", origin + new Vector3(-0.27f, 1.36f, 0), 2f, kinematic, 0.06f, 0.18f);
+        var upperArmR = Limb(torso, "UpperArmR", origin + new Vector3(0.27f, 1.36f, 0), 2f, kinematic, 0.06f, 0.18f);
+        var lowerArmL = Limb(upperArmL, "LowerArmL", origin + new Vector3(-0.27f, 1.06f, 0), 1.5f, kinematic, 0.05f, 0.18f);
+        var lowerArmR = Limb(upperArmR, "LowerArmR", origin + new Vector3(0.27f, 1.06f, 0), 1.5f, kinematic, 0.05f, 0.18f);
+        var upperLegL = Limb(torso, "UpperLegL", origin + new Vector3(-0.11f, 0.69f, 0), 8f, kinematic, 0.08f, 0.26f);
+        var upperLegR = Limb(torso, "UpperLegR", origin + new Vector3(0.11f, 0.69f, 0), 8f, kinematic, 0.08f, 0.26f);
+        var lowerLegL = Limb(upperLegL, "LowerLegL", origin + new Vector3(-0.11f, 0.25f, 0), 5f, kinematic, 0.07f, 0.26f);
+        var lowerLegR = Limb(upperLegR, "LowerLegR", origin + new Vector3(0.11f, 0.25f, 0), 5f, kinematic, 0.07f, 0.26f);
         var down = -Vector3.UnitY;
         Ball(head, torso, origin + new Vector3(0, 1.52f, 0), Vector3.UnitY, 40, 45);
         Ball(upperArmL, torso, origin + new Vector3(-0.27f, 1.5f, 0), down, 80, 45);
         Ball(upperArmR, torso, origin + new Vector3(0.27f, 1.5f, 0), down, 80, 45);
         Ball(upperLegL, torso, origin + new Vector3(-0.11f, 0.88f, 0), down, 60, 30);
         Ball(upperLegR, torso, origin + new Vector3(0.11f, 0.88f, 0), down, 60, 30);
-        Hinge(lowerArmL, upperArmL, origin + new Vector3(-0.27f, 1.21f, 0), 0, 140);
-        Hinge(lowerArmR, upperArmR, origin + new Vector3(0.27f, 1.21f, 0), 0, 140);
-        Hinge(lowerLegL, upperLegL, origin + new Vector3(-0.11f, 0.47f, 0), -140, 0);
-        Hinge(lowerLegR, upperLegR, origin + new Vector3(0.11f, 0.47f, 0), -140, 0);
+        // Elbows bend forward (a negative turn about +X), knees backward.
+        Hinge(lowerArmL, upperArmL, origin + new Vector3(-0.27f, 1.21f, 0), -140, 0);
+        Hinge(lowerArmR, upperArmR, origin + new Vector3(0.27f, 1.21f, 0), -140, 0);
+        Hinge(lowerLegL, upperLegL, origin + new Vector3(-0.11f, 0.47f, 0), 0, 140);
+        Hinge(lowerLegR, upperLegR, origin + new Vector3(0.11f, 0.47f, 0), 0, 140);
         World.Add(Root);
         foreach (var a in Parts)
             foreach (var b in Parts)
@@ -51,7 +55,12 @@ public sealed class TestRagdoll
     public float MaxJointError() => Joints.Max(j =>
         Vector3.Distance(j.Joint.Transform.TransformPoint(j.Joint.Anchor), j.Joint.ConnectedBody!.Transform.TransformPoint(j.LocalOnConnected)));
 
-    private static CapsuleCollider Limb(float radius, float length) => new() { Radius = radius, Height = length + 2 * radius };
+    // The limb's transform goes to the top of its capsule, where it hangs from its joint.
+    private SceneObject Limb(SceneObject parent, string name, Vector3 centre, float mass, bool kinematic, float radius, float length)
+    {
+        var top = new Vector3(0, length / 2 + radius, 0);
+        return Part(parent, name, centre + top, mass, kinematic, new CapsuleCollider { Radius = radius, Height = length + 2 * radius, Center = -top });
+    }
 
     private SceneObject Part(SceneObject? parent, string name, Vector3 position, float mass, bool kinematic, Collider collider)
     {

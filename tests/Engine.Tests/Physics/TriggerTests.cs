@@ -76,6 +76,21 @@ public sealed class TriggerTests : PhysicsTest
     }
 
     [Theory]
+    [InlineData(Body.Kinematic)]
+    [InlineData(Body.Dynamic)]
+    public void A_body_put_elsewhere_by_hand_does_not_pass_through_the_triggers_between(Body body)
+    {
+        var zone = Box("Zone", Vector3.Zero, new Vector3(0.5f, 2, 2), tag: "Zone", trigger: true).AddComponent<Recorder>();
+        var player = Capsule("Player", new Vector3(-5, 0, 0), 0.4f, 1.8f, body);
+        Steps(2);
+
+        player.Transform.Position = new Vector3(5, 0, 0);
+        Steps(5);
+
+        Assert.Empty(zone.Log);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void Disabling_or_destroying_a_collider_inside_a_trigger_reports_its_exit(bool destroy)

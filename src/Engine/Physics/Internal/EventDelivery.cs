@@ -14,6 +14,10 @@ internal static class EventDelivery
         Collision,
     }
 
+    // One object per side, filled anew for every contact: contacts then cost no allocation.
+    private static readonly Collision s_forA = new(null!, default, default, default);
+    private static readonly Collision s_forB = new(null!, default, default, default);
+
     public static void DeliverTriggers()
     {
         var exited = TriggerTracker.s_exited;
@@ -30,8 +34,8 @@ internal static class EventDelivery
         for (var i = 0; i < contacts.Count; i++)
         {
             var c = contacts[i];
-            Send(c.A, Kind.Collision, c.B, new Collision(c.B, c.Point, c.Normal, c.RelativeVelocity));
-            Send(c.B, Kind.Collision, c.A, new Collision(c.A, c.Point, -c.Normal, -c.RelativeVelocity));
+            Send(c.A, Kind.Collision, c.B, s_forA.Set(c.B, c.Point, c.Normal, c.RelativeVelocity));
+            Send(c.B, Kind.Collision, c.A, s_forB.Set(c.A, c.Point, -c.Normal, -c.RelativeVelocity));
         }
     }
 

@@ -36,4 +36,17 @@ internal static class JointRegistry
         for (var i = 0; i < s_joints.Count; i++)
             s_joints[i].Refresh(world);
     }
+
+    /// <summary>A body's centre of mass moved: its joints are built again from the current poses.</summary>
+    public static void BodyShifted(Rigidbody rb)
+    {
+        var world = PhysicsWorld.Jitter;
+        for (var i = 0; i < s_joints.Count; i++)
+        {
+            var joint = s_joints[i];
+            if (joint.ConnectedBody == rb || joint.GetComponent<Rigidbody>() == rb)
+                joint.Destroy(world);
+        }
+        s_dirty = true;
+    }
 }

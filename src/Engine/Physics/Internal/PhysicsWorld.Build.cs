@@ -16,21 +16,17 @@ internal static partial class PhysicsWorld
         var position = matrix.Translation;
         var rotation = t.Rotation;
         var colliders = rb.m_colliders;
-        var com = Vector3.Zero;
-        var total = 0f;
         var smallest = float.MaxValue;
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            var shape = BuildShape(c, position, rotation);
-            c.m_shape = shape;
-            shape.CalculateMassInertia(out _, out var shapeCom, out var mass);
-            com += shapeCom.N() * mass;
-            total += mass;
+            c.m_shape = BuildShape(c, position, rotation);
             smallest = MathF.Min(smallest, c.SmallestExtent(c.m_scale));
         }
-        if (total > 0f)
-            com /= total;
+        var com = CentreOfMass(rb, position, rotation);
+        if (rb.m_built && !JitterMath.NearlyEqual(com, rb.m_com))
+            JointRegistry.BodyShifted(rb);
+        rb.m_built = true;
         // Jitter2's body position is the centre of mass: shift the shapes so it is, and keep the offset.
         var offset = com.J();
         for (var i = 0; i < colliders.Count; i++)
@@ -50,6 +46,42 @@ internal static partial class PhysicsWorld
         rb.m_prevPosition = body.Position;
         rb.m_dirty = false;
         rb.ApplyPending();
+    }
+
+    /// <summary>
+    /// The centre of every collider that belongs to the body, enabled or not, weighted by volume, in the body's
+    /// frame: switching colliders on and off (a ragdoll) then does not move the centre under the joints.
+    /// </summary>
+    private static Vector3 CentreOfMass(Rigidbody rb, Vector3 bodyPosition, Quaternion bodyRotation)
+    {
+        var all = s_massColliders;
+        all.Clear();
+        rb.SceneObject.GetComponentsInChildren(all, includeInactive: true);
+        var inverse = Quaternion.Conjugate(bodyRotation);
+        var sum = Vector3.Zero;
+        var total = 0f;
+        foreach (var c in all)
+        {
+            if (Owner(c) != rb)
+                continue;
+            var matrix = c.Transform.LocalToWorldMatrix;
+            var volume = c.Volume(JitterMath.ScaleOf(matrix));
+            sum += Vector3.Transform(Vector3.Transform(c.Center, matrix) - bodyPosition, inverse) * volume;
+            total += volume;
+        }
+        all.Clear();
+        return total > 0f ? sum / total : Vector3.Zero;
+    }
+
+    private static Rigidbody? Owner(Collider c)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            var rb = t.SceneObject.GetComponent<Rigidbody>();
+            if (rb != null)
+                return rb;
+        }
+        return null;
     }
 
     private static void BuildStatic(Collider c)

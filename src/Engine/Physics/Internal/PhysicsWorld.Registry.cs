@@ -85,6 +85,7 @@ internal static partial class PhysicsWorld
         rb.m_registered = true;
         rb.m_generation = s_generation;
         rb.m_dirty = false;
+        rb.m_built = false;
         var body = s_world.CreateRigidBody();
         rb.Configure(body);
         body.BeginCollide += ContactRecorder.OnBeginCollide;
@@ -123,7 +124,7 @@ internal static partial class PhysicsWorld
             Detach(c);
         // Its colliders stay in the world, static or on a body further up, unless they are going too.
         foreach (var c in s_scratchColliders)
-            if (c.IsActiveAndEnabled && c.SceneObject.ActiveInHierarchy)
+            if (c.IsActiveAndEnabled && c.SceneObject.ActiveInHierarchy && !c.SceneObject.IsDestroyed)
                 Attach(c);
         s_scratchColliders.Clear();
         s_bodies.Remove(rb);

@@ -1,6 +1,6 @@
 using Jitter2;
-using JWorld = Jitter2.World;
 using Jitter2.LinearMath;
+using JWorld = Jitter2.World;
 
 namespace FrenzyRun.Engine;
 
@@ -24,6 +24,7 @@ internal static partial class PhysicsWorld
     private static readonly List<Collider> s_dirtyStatics = new();
     internal static readonly List<Collider> s_forget = new();
     private static readonly List<Collider> s_scratchColliders = new();
+    private static readonly List<Collider> s_massColliders = new();
 
     static PhysicsWorld()
     {
@@ -124,5 +125,16 @@ internal static partial class PhysicsWorld
         while (index > 0 && list[index - 1].m_id > c.m_id)
             index--;
         list.Insert(index, c);
+    }
+
+    /// <summary>Ends a contact at once; the broad phase only filters pairs that are new.</summary>
+    public static void DropContact(Collider a, Collider b)
+    {
+        var sa = a.m_shape;
+        var sb = b.m_shape;
+        if (sa == null || sb == null || !a.m_attached || !b.m_attached)
+            return;
+        if (s_world.GetArbiter(sa.ShapeId, sb.ShapeId, out var arbiter) || s_world.GetArbiter(sb.ShapeId, sa.ShapeId, out arbiter))
+            s_world.Remove(arbiter);
     }
 }

@@ -6,7 +6,7 @@ namespace FrenzyRun.Engine;
 
 /// <summary>
 /// Finds overlapping trigger pairs after each step: every trigger queries the tree with its bounds and confirms
-/// candidates exactly; fast bodies are also swept from their last position, so a bullet crossing a thin
+/// candidates exactly; fast dynamic bodies are also swept from their last position, so a bullet crossing a thin
 /// trigger within one step is still seen. The sorted pair list is diffed against the previous step's.
 /// A pair of two static colliders is never reported.
 /// </summary>
@@ -90,7 +90,8 @@ internal static class TriggerTracker
         {
             var rb = bodies[i];
             var body = rb.m_jbody;
-            if (body == null || rb.m_sweepThreshold <= 0f)
+            // Kinematic bodies are placed by hand: a long move is a jump (a respawn), not a flight through what lies between.
+            if (body == null || rb.m_sweepThreshold <= 0f || rb.IsKinematic)
                 continue;
             var delta = body.Position - rb.m_prevPosition;
             if (delta.LengthSquared() <= rb.m_sweepThreshold * rb.m_sweepThreshold)
@@ -103,7 +104,8 @@ internal static class TriggerTracker
             {
                 var c = colliders[k];
                 var shape = c.m_shape;
-                if (shape == null)
+                // A solid collider only looks for triggers; with none in the world its sweep finds nothing.
+                if (shape == null || (!c.IsTrigger && PhysicsWorld.s_triggers.Count == 0))
                     continue;
                 s_sweepCollider = c;
                 RigidBodyShape support = shape;

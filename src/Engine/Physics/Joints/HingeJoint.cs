@@ -1,9 +1,9 @@
 using System.Numerics;
 using Jitter2;
-using JWorld = Jitter2.World;
 using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
 using JitterHinge = Jitter2.Dynamics.Constraints.HingeJoint;
+using JWorld = Jitter2.World;
 
 namespace FrenzyRun.Engine;
 
@@ -12,7 +12,7 @@ public sealed class HingeJoint : Joint
 {
     public bool UseLimits { get; set; } = true;
 
-    /// <summary>Degrees from the rest pose, about the axis by the right-hand rule.</summary>
+    /// <summary>Degrees this body may turn from the rest pose relative to the connected body, about the axis by the right-hand rule.</summary>
     public float MinAngle { get; set; } = -90f;
 
     public float MaxAngle { get; set; } = 90f;

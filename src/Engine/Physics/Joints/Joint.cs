@@ -1,8 +1,8 @@
 using System.Numerics;
 using Jitter2;
-using JWorld = Jitter2.World;
 using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
+using JWorld = Jitter2.World;
 
 namespace FrenzyRun.Engine;
 
@@ -58,7 +58,7 @@ public abstract class Joint : Component
 
     protected internal sealed override void OnDisable() => JointRegistry.Remove(this);
 
-    /// <summary>Makes the Jitter2 constraints between two bodies at a world anchor and axis.</summary>
+    /// <summary>Makes the Jitter2 constraints between the connected body (<paramref name="a"/>) and this one at a world anchor and axis.</summary>
     internal abstract void Build(JWorld world, RigidBody a, RigidBody b, Vector3 anchor, Vector3 axis);
 
     /// <summary>Builds the joint when both bodies are in the world and it is not built yet.</summary>
@@ -81,15 +81,21 @@ public abstract class Joint : Component
         if (axis.LengthSquared() < 1e-12f)
             axis = Vector3.UnitX;
         m_generation = PhysicsWorld.Generation;
-        Build(world, own.m_jbody!, other, Transform.TransformPoint(m_anchor), Vector3.Normalize(axis));
+        // Jitter2 measures angles of its second body against its first: the connected body goes first.
+        Build(world, other, own.m_jbody!, Transform.TransformPoint(m_anchor), Vector3.Normalize(axis));
     }
 
     internal void Destroy(JWorld world)
     {
+        // Constraints of a world that has been reset are gone with it.
         if (m_generation == PhysicsWorld.Generation)
+        {
             foreach (var c in m_constraints)
-            if (c.IsValid)
+            {
+                if (c.IsValid)
                     world.Remove(c);
+            }
+        }
         m_constraints.Clear();
     }
 
