@@ -19,7 +19,7 @@ public static partial class World
     /// <summary>Called at step 7 of each frame by a backend that draws; headless runs leave it empty.</summary>
     public static Action? Draw { get; set; }
 
-    /// <summary>Raised once the world has been reset, for hosts that set up services again.</summary>
+    /// <summary>True once the app has been told it is quitting; hosts end their loop then.</summary>
     public static bool IsQuitting { get; private set; }
 
     /// <summary>Resets every registered static (engine and game) and seeds the random generator: a fresh world.</summary>

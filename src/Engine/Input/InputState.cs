@@ -13,6 +13,7 @@ public static class InputState
     private static readonly bool[] s_keysHeld = new bool[(int)Key.Count];
     private static readonly bool[] s_keysDown = new bool[(int)Key.Count];
     private static readonly bool[] s_keysUp = new bool[(int)Key.Count];
+    private static readonly bool[] s_keysTapped = new bool[(int)Key.Count];
     private static Vector2 s_pointerFed;
     private static bool s_pointerHeldFed;
     private static int s_pressesFed;
@@ -49,7 +50,13 @@ public static class InputState
 
     public static void FeedPointerPosition(Vector2 position) => s_pointerFed = position;
 
-    public static void FeedKey(Key key, bool held) => s_keysFed[(int)key] = held;
+    public static void FeedKey(Key key, bool held)
+    {
+        // A tap pressed and released between two frames still shows as pressed for one frame.
+        if (held && !s_keysFed[(int)key])
+            s_keysTapped[(int)key] = true;
+        s_keysFed[(int)key] = held;
+    }
 
     internal static void Reset()
     {
@@ -57,6 +64,7 @@ public static class InputState
         Array.Clear(s_keysHeld);
         Array.Clear(s_keysDown);
         Array.Clear(s_keysUp);
+        Array.Clear(s_keysTapped);
         s_pointerFed = default;
         s_pointerHeldFed = false;
         s_pressesFed = 0;
@@ -78,9 +86,11 @@ public static class InputState
         for (var i = 0; i < s_keysFed.Length; i++)
         {
             var now = s_keysFed[i];
-            s_keysDown[i] = now && !s_keysHeld[i];
-            s_keysUp[i] = !now && s_keysHeld[i];
+            var tapped = s_keysTapped[i];
+            s_keysDown[i] = (now && !s_keysHeld[i]) || (tapped && !now);
+            s_keysUp[i] = !now && (s_keysHeld[i] || tapped);
             s_keysHeld[i] = now;
+            s_keysTapped[i] = false;
         }
     }
 }
