@@ -65,12 +65,12 @@ internal static class MusicMain
                     song.Pattern(song.Dry, bar, "........x..ox.xx", snare, 0.45f, 0.1f);
                 if (phrase >= 2)
                 {
-                    song.Pattern(song.Dry, bar, "o...o...o...o...", hat, 0.22f, 0.35f);
-                    song.Pattern(song.Dry, bar, "..x...x...x...x.", openHat, 0.2f, 0.35f);
+                    song.Pattern(song.Dry, bar, "o...o...o...o...", hat, 0.28f, 0.35f);
+                    song.Pattern(song.Dry, bar, "..x...x...x...x.", openHat, 0.25f, 0.35f);
                 }
                 else
                 {
-                    song.Pattern(song.Dry, bar, "o.x.o.x.o.x.o.x.", hat, 0.28f, 0.35f, swing: 0.08f);
+                    song.Pattern(song.Dry, bar, "o.x.o.x.o.x.o.x.", hat, 0.34f, 0.35f, swing: 0.08f);
                 }
             }
             else
