@@ -98,6 +98,7 @@ internal static class Instruments
             for (var i = 0; i < voices.Length; i++)
                 voices[i] = new Oscillator(Waveform.Saw, phase: 0.137f * i + 0.31f * side);
             var filter = new StateVariableFilter(FilterMode.LowPass, pad ? 1300f : 2400f, 0.8f);
+            var hertz = Array.ConvertAll(notes, n => Note.Hz(n));
             var channel = buffer.Channel(side);
             for (var f = 0; f < channel.Length; f++)
             {
@@ -105,8 +106,7 @@ internal static class Instruments
                 var sum = 0f;
                 for (var k = 0; k < notes.Length; k++)
                 {
-                    var hz = Note.Hz(notes[k]);
-                    sum += voices[2 * k].Next(hz * detune) + voices[2 * k + 1].Next(hz / detune);
+                    sum += voices[2 * k].Next(hertz[k] * detune) + voices[2 * k + 1].Next(hertz[k] / detune);
                 }
                 channel[f] = filter.Process(sum) * env.At(t, held) * (0.5f / notes.Length);
             }

@@ -36,8 +36,10 @@ internal static class MusicMain
         var hat = Instruments.Hat(open: false);
         var openHat = Instruments.Hat(open: true);
         var crash = Instruments.Crash();
-        var stabs = new ChordCache(h => Instruments.Chord(h.Notes, 1.4f * song.StepSeconds, pad: false));
-        var pads = new ChordCache(h => Instruments.Chord(h.Notes, 15 * song.StepSeconds, pad: true));
+        void Pad(int bar, Harmony h, float gain) =>
+            song.Schedule(song.Wet, song.At(bar, 0), ("pad", h.Name), () => Instruments.Chord(h.Notes, 15 * song.StepSeconds, pad: true), gain);
+        void Stab(int bar, int step, Harmony h) =>
+            song.Schedule(song.Dry, song.At(bar, step), ("stab", h.Name), () => Instruments.Chord(h.Notes, 1.4f * song.StepSeconds, pad: false), 0.32f);
 
         for (var bar = 0; bar < song.Bars; bar++)
         {
@@ -88,12 +90,12 @@ internal static class MusicMain
 
             // Chords: offbeat stabs in the groove, a held pad in the breakdown.
             if (breakdown)
-                song.Wet.Mix(song.At(bar, 0), pads[harmony], 0.9f);
+                Pad(bar, harmony, 0.9f);
             else if (phrase >= 1)
                 for (var step = 2; step < 16; step += 4)
-                    song.Dry.Mix(song.At(bar, step), stabs[harmony], 0.32f);
+                    Stab(bar, step, harmony);
             if (phrase >= 1 && !breakdown)
-                song.Wet.Mix(song.At(bar, 0), pads[harmony], 0.25f);
+                Pad(bar, harmony, 0.25f);
 
             // Arpeggio: climbing sixteenths across the stereo field.
             if (phrase is 0 or 5 or 6 or 7)

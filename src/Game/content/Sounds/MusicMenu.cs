@@ -32,7 +32,8 @@ internal static class MusicMenu
         var rim = Instruments.Snare();
         var shaker = Instruments.Hat(open: false);
         var openHat = Instruments.Hat(open: true);
-        var pads = new ChordCache(h => Instruments.Chord(h.Notes, 16 * song.StepSeconds, pad: true));
+        void Pad(int bar, Harmony h, float gain) =>
+            song.Schedule(song.Wet, song.At(bar, 0), ("pad", h.Name), () => Instruments.Chord(h.Notes, 16 * song.StepSeconds, pad: true), gain);
         (int Step, int Held, float Gain)[] keysRhythm = [(0, 6, 1f), (6, 4, 0.75f), (10, 6, 0.85f)];
 
         for (var bar = 0; bar < song.Bars; bar++)
@@ -63,7 +64,7 @@ internal static class MusicMenu
                 foreach (var note in harmony.Notes)
                     song.Play(song.Wet, bar, step, note, held, "keys", Instruments.Keys, 0.22f * gain, (note % 3 - 1) * 0.3f);
             if (phrase is 2 or 5)
-                song.Wet.Mix(song.At(bar, 0), pads[harmony], 0.35f);
+                Pad(bar, harmony, 0.35f);
 
             // A glassy arpeggio once the tune has come in.
             if (phrase >= 1)
