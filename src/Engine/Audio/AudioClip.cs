@@ -9,6 +9,12 @@ public sealed class AudioClip
     internal readonly float[] m_samples;
 
     public AudioClip(string name, ReadOnlySpan<float> samples, int channels = 1, int frequency = AudioMixer.SAMPLE_RATE)
+        : this(name, samples.ToArray(), channels, frequency)
+    {
+    }
+
+    /// <summary>Takes <paramref name="samples"/> as the clip's own: for builders that made the array for it.</summary>
+    internal AudioClip(string name, float[] samples, int channels, int frequency)
     {
         if (channels is not (1 or 2))
             throw new ArgumentOutOfRangeException(nameof(channels), channels, "A clip is mono (1) or stereo (2).");
@@ -19,7 +25,7 @@ public sealed class AudioClip
         Name = name;
         Channels = channels;
         Frequency = frequency;
-        m_samples = samples.ToArray();
+        m_samples = samples;
         Samples = m_samples.Length / channels;
     }
 

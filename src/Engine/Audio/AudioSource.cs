@@ -14,7 +14,8 @@ public sealed class AudioSource : Component
 
     public AudioSource() => m_voice.Owner = this;
 
-    public AudioMixer Mixer { get; set; } = AudioMixer.Main;
+    /// <summary>The mixer this source plays into; fixed once the source exists.</summary>
+    public AudioMixer Mixer { get; init; } = AudioMixer.Main;
 
     /// <summary>The main clip. Changing it stops the one playing.</summary>
     public AudioClip? Clip

@@ -19,10 +19,13 @@ public static class AudioBenchmark
     {
         World.Reset();
         var mixer = AudioMixer.Main;
-        Setup(mixer);
+        var carrier = Setup(mixer);
         var buffer = new float[CHUNK_FRAMES * 2];
-        for (var i = 0; i < 5; i++)
-            RenderSecond(mixer, buffer); // warm-up, until the mixing loops are fully compiled
+        // Warm up for half a second of wall time, so the mixing loops reach their final compiled form.
+        var warmUp = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(warmUp).TotalSeconds < 0.5)
+            RenderSecond(mixer, buffer);
+        StartOneShots(carrier);
         var times = new double[RUNS];
         long allocated = 0;
         long renders = 0;
@@ -59,7 +62,8 @@ public static class AudioBenchmark
         return renders;
     }
 
-    private static void Setup(AudioMixer mixer)
+    /// <summary>Twelve looping voices and a looping carrier for the one-shots.</summary>
+    private static AudioSource Setup(AudioMixer mixer)
     {
         var mono = Noise("mono", AudioMixer.SAMPLE_RATE, 1);
         var stereo = Noise("stereo", AudioMixer.SAMPLE_RATE, 2);
@@ -79,9 +83,18 @@ public static class AudioBenchmark
             source.OutputGroup = mixer.Groups[1 + i % 4];
             source.Play();
         }
-        // Long one-shots, so they sound for the whole run.
+        StartOneShots(carrier);
+        return carrier;
+    }
+
+    /// <summary>Four one-shots over the carrier, long enough to sound through the whole measurement.</summary>
+    private static void StartOneShots(AudioSource carrier)
+    {
+        carrier.Stop();
+        carrier.Play();
+        var clip = Noise("long", AudioMixer.SAMPLE_RATE * (RUNS + 5), 1);
         for (var i = 0; i < 4; i++)
-            carrier.PlayOneShot(Noise("long", AudioMixer.SAMPLE_RATE * 60, 1), 0.1f);
+            carrier.PlayOneShot(clip, 0.1f);
     }
 
     private static AudioClip Noise(string name, int frames, int channels)

@@ -37,6 +37,35 @@ public sealed class AudioSourceTests : AudioTest
     }
 
     [Fact]
+    public void APositionSetWhileStoppedIsWhereTheNextPlayStarts()
+    {
+        var source = Source(Ramp(44100));
+        source.TimeSamples = 22050;
+        Assert.Equal(0.5f, source.Time, 5);
+
+        source.Play();
+        Assert.Equal(22.051f, Left(Render(1), 0), 3);
+        Render(440);
+        Assert.Equal(22491, source.TimeSamples);
+
+        source.Time = 0.25f;
+        Assert.Equal(11.026f, Left(Render(1), 0), 3);
+        source.TimeSamples = 99999;
+        Assert.Equal(44099, source.TimeSamples);
+    }
+
+    [Fact]
+    public void PlayDelayedCountsSecondsOfRenderedAudio()
+    {
+        var source = Source(Ramp(1000));
+        source.PlayDelayed(0.01f);
+        var mix = Render(442);
+
+        Assert.Equal(0f, Left(mix, 440));
+        Assert.Equal(0.001f, Left(mix, 441), 6);
+    }
+
+    [Fact]
     public void PlayingAgainRestartsTheClip()
     {
         var source = Source(Ramp(1000));

@@ -45,7 +45,7 @@ public struct StateVariableFilter
         return Mode switch
         {
             FilterMode.LowPass => v2,
-            FilterMode.BandPass => m_k * v1, // unity gain at the centre, whatever the resonance
+            FilterMode.BandPass => m_k * v1, // a gain of 1 at the centre, whatever the resonance
             _ => input - m_k * v1 - v2,
         };
     }

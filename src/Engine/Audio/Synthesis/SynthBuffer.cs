@@ -125,14 +125,14 @@ public sealed partial class SynthBuffer
     public AudioClip ToClip(string name)
     {
         if (Channels == 1)
-            return new AudioClip(name, m_channels[0]);
+            return new AudioClip(name, m_channels[0].AsSpan());
         var interleaved = new float[Frames * 2];
         for (var i = 0; i < Frames; i++)
         {
             interleaved[2 * i] = m_channels[0][i];
             interleaved[2 * i + 1] = m_channels[1][i];
         }
-        return new AudioClip(name, interleaved, 2);
+        return new AudioClip(name, interleaved, 2, AudioMixer.SAMPLE_RATE);
     }
 
     private static void MixInto(float[] target, int at, ReadOnlySpan<float> source, float gain)

@@ -5,16 +5,20 @@ namespace FrenzyRun.Game.Content;
 
 /// <summary>
 /// A loop being arranged on a grid of sixteenth notes: drums and bass go to a dry bus, the lead to an echo bus,
-/// chords to a bus that shares a reverb with the lead. Notes are rendered once per pitch and length and then copied, so a
-/// minute of music costs little more than its distinct notes. Tails past the end wrap onto the start.
+/// chords to a bus that shares a reverb with the lead. Notes are rendered once per pitch and length (in parallel)
+/// and then copied, so a minute of music costs little more than its distinct notes. Tails past the end wrap onto
+/// the start.
 /// </summary>
 internal sealed class Arrangement
 {
     private const float TAIL_SECONDS = 3f;
 
     private readonly double m_framesPerStep;
-    private readonly Dictionary<(string, int, int), SynthBuffer> m_notes = new();
     private const float LEGATO = 0.92f;
+
+    private readonly List<(SynthBuffer Bus, int At, int Sound, float Gain, float Pan)> m_events = new();
+    private readonly Dictionary<object, int> m_soundIndex = new();
+    private readonly List<Func<SynthBuffer>> m_renders = new();
 
     public Arrangement(float bpm, int bars)
     {
@@ -76,8 +80,7 @@ internal sealed class Arrangement
             var length = 1;
             while (i + length < tokens.Length && tokens[i + length] == ".")
                 length++;
-            var sound = Rendered(voiceName, note + transpose, length * 2 * StepSeconds * LEGATO, voice);
-            bus.Mix(At(bar, i * 2), sound, gain, pan);
+            Note(bus, At(bar, i * 2), voiceName, note + transpose, length * 2 * StepSeconds * LEGATO, voice, gain, pan);
         }
     }
 
@@ -104,13 +107,13 @@ internal sealed class Arrangement
     public void Play(SynthBuffer bus, int bar, double step, int note, float steps, string voiceName, Func<int, float, SynthBuffer> voice,
         float gain, float pan = 0f)
     {
-        var sound = Rendered(voiceName, note, steps * StepSeconds * LEGATO, voice);
-        bus.Mix(At(bar, step), sound, gain, pan);
+        Note(bus, At(bar, step), voiceName, note, steps * StepSeconds * LEGATO, voice, gain, pan);
     }
 
     /// <summary>Mixes the buses, wraps the tails, and levels the loop to <paramref name="peak"/>.</summary>
     public AudioClip Finish(string name, float peak = 0.6f, float echoWet = 0.32f, float reverbWet = 0.5f)
     {
+        MixScheduled();
         var echoSeconds = StepSeconds * 3f; // a dotted eighth
         Lead.Echo(echoSeconds, 0.38f, echoWet);
         var room = new SynthBuffer(Dry.Frames, 2).Mix(0, Wet).Mix(0, Lead, 0.6f).Reverb(0.7f, reverbWet, 0.45f, keepDry: false);
@@ -118,15 +121,30 @@ internal sealed class Arrangement
         return mix.FoldTail(LoopFrames).Saturate(1.15f).Normalize(peak).ToClip(name);
     }
 
-    /// <summary>A note held for <paramref name="held"/> seconds, rendered once (to the millisecond) and reused.</summary>
-    private SynthBuffer Rendered(string voiceName, int note, float held, Func<int, float, SynthBuffer> voice)
+    /// <summary>
+    /// Places a sound that is rendered later, once per <paramref name="key"/>: every distinct sound of the song is
+    /// rendered in parallel by <see cref="Finish"/>, then all are mixed in the order they were placed.
+    /// </summary>
+    public void Schedule(SynthBuffer bus, int at, object key, Func<SynthBuffer> render, float gain, float pan = 0f)
     {
-        var key = (voiceName, note, (int)MathF.Round(held * 1000f));
-        if (!m_notes.TryGetValue(key, out var sound))
+        if (!m_soundIndex.TryGetValue(key, out var index))
         {
-            sound = voice(note, held);
-            m_notes[key] = sound;
+            index = m_renders.Count;
+            m_soundIndex[key] = index;
+            m_renders.Add(render);
         }
-        return sound;
+        m_events.Add((bus, at, index, gain, pan));
+    }
+
+    /// <summary>A note held for <paramref name="held"/> seconds; one rendering per pitch and length (to the millisecond).</summary>
+    private void Note(SynthBuffer bus, int at, string voiceName, int note, float held, Func<int, float, SynthBuffer> voice, float gain, float pan) =>
+        Schedule(bus, at, (voiceName, note, (int)MathF.Round(held * 1000f)), () => voice(note, held), gain, pan);
+
+    private void MixScheduled()
+    {
+        var sounds = new SynthBuffer[m_renders.Count];
+        Parallel.For(0, sounds.Length, i => sounds[i] = m_renders[i]());
+        foreach (var (bus, at, sound, gain, pan) in m_events)
+            bus.Mix(at, sounds[sound], gain, pan);
     }
 }

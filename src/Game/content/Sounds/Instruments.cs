@@ -98,6 +98,7 @@ internal static class Instruments
             for (var i = 0; i < voices.Length; i++)
                 voices[i] = new Oscillator(Waveform.Saw, phase: 0.137f * i + 0.31f * side);
             var filter = new StateVariableFilter(FilterMode.LowPass, pad ? 1300f : 2400f, 0.8f);
+            var hertz = Array.ConvertAll(notes, n => Note.Hz(n));
             var channel = buffer.Channel(side);
             for (var f = 0; f < channel.Length; f++)
             {
@@ -105,8 +106,7 @@ internal static class Instruments
                 var sum = 0f;
                 for (var k = 0; k < notes.Length; k++)
                 {
-                    var hz = Note.Hz(notes[k]);
-                    sum += voices[2 * k].Next(hz * detune) + voices[2 * k + 1].Next(hz / detune);
+                    sum += voices[2 * k].Next(hertz[k] * detune) + voices[2 * k + 1].Next(hertz[k] / detune);
                 }
                 channel[f] = filter.Process(sum) * env.At(t, held) * (0.5f / notes.Length);
             }
@@ -119,9 +119,9 @@ internal static class Instruments
     {
         var hz = Note.Hz(note);
         var pulse = new Oscillator(mellow ? Waveform.Triangle : Waveform.Pulse) { PulseWidth = 0.32f };
-        var saw = new Oscillator(mellow ? Waveform.Sine : Waveform.Saw);
+        var saw = new Oscillator(Waveform.Saw);
         var vibrato = new Oscillator(Waveform.Sine);
-        var filter = new StateVariableFilter(FilterMode.LowPass, mellow ? 2600f : 4200f, 0.9f);
+        var filter = new StateVariableFilter(FilterMode.LowPass, mellow ? 3000f : 4800f, 0.9f);
         var env = mellow ? new Envelope(0.02f, 0.3f, 0.65f, 0.12f) : new Envelope(0.006f, 0.18f, 0.7f, 0.07f);
         return SynthBuffer.OfSeconds(env.Length(held))
             .Add(t =>
@@ -129,7 +129,8 @@ internal static class Instruments
                 var depth = Math.Clamp((t - 0.12f) * 2f, 0f, 1f) * 0.012f;
                 var scoop = 1f - 0.018f * Envelope.Fall(t, 0.012f);
                 var f = hz * scoop * (1f + depth * vibrato.Next(5.6f));
-                return filter.Process(pulse.Next(f) * 0.6f + saw.Next(f * 1.002f) * 0.4f) * env.At(t, held);
+                var edge = mellow ? 0.25f : 0.4f;
+                return filter.Process(pulse.Next(f) * (1f - edge) + saw.Next(f * 1.002f) * edge) * env.At(t, held);
             })
             .FadeEnds(0.001f, 0.005f);
     }
@@ -153,7 +154,8 @@ internal static class Instruments
         var tine = new Oscillator(Waveform.Sine);
         var env = new Envelope(0.004f, 0.6f, 0.35f, 0.25f);
         return SynthBuffer.OfSeconds(env.Length(held))
-            .Add(t => (fundamental.Next(hz) + tine.Next(hz * 2f) * 0.35f * Envelope.Fall(t, 0.15f)
+            .Add(t => (fundamental.Next(hz) + tine.Next(hz * 2f) * 0.5f * Envelope.Fall(t, 0.15f)
+                + MathF.Sin(MathF.Tau * hz * 3f * t) * 0.18f * Envelope.Fall(t, 0.3f)
                 + MathF.Sin(MathF.Tau * hz * 7f * t) * 0.05f * Envelope.Fall(t, 0.02f)) * env.At(t, held))
             .FadeEnds(0.001f, 0.01f);
     }

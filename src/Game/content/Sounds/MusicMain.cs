@@ -36,8 +36,10 @@ internal static class MusicMain
         var hat = Instruments.Hat(open: false);
         var openHat = Instruments.Hat(open: true);
         var crash = Instruments.Crash();
-        var stabs = new ChordCache(h => Instruments.Chord(h.Notes, 1.4f * song.StepSeconds, pad: false));
-        var pads = new ChordCache(h => Instruments.Chord(h.Notes, 15 * song.StepSeconds, pad: true));
+        void Pad(int bar, Harmony h, float gain) =>
+            song.Schedule(song.Wet, song.At(bar, 0), ("pad", h.Name), () => Instruments.Chord(h.Notes, 15 * song.StepSeconds, pad: true), gain);
+        void Stab(int bar, int step, Harmony h) =>
+            song.Schedule(song.Dry, song.At(bar, step), ("stab", h.Name), () => Instruments.Chord(h.Notes, 1.4f * song.StepSeconds, pad: false), 0.32f);
 
         for (var bar = 0; bar < song.Bars; bar++)
         {
@@ -65,12 +67,12 @@ internal static class MusicMain
                     song.Pattern(song.Dry, bar, "........x..ox.xx", snare, 0.45f, 0.1f);
                 if (phrase >= 2)
                 {
-                    song.Pattern(song.Dry, bar, "o...o...o...o...", hat, 0.22f, 0.35f);
-                    song.Pattern(song.Dry, bar, "..x...x...x...x.", openHat, 0.2f, 0.35f);
+                    song.Pattern(song.Dry, bar, "o...o...o...o...", hat, 0.28f, 0.35f);
+                    song.Pattern(song.Dry, bar, "..x...x...x...x.", openHat, 0.25f, 0.35f);
                 }
                 else
                 {
-                    song.Pattern(song.Dry, bar, "o.x.o.x.o.x.o.x.", hat, 0.28f, 0.35f, swing: 0.08f);
+                    song.Pattern(song.Dry, bar, "o.x.o.x.o.x.o.x.", hat, 0.34f, 0.35f, swing: 0.08f);
                 }
             }
             else
@@ -88,12 +90,12 @@ internal static class MusicMain
 
             // Chords: offbeat stabs in the groove, a held pad in the breakdown.
             if (breakdown)
-                song.Wet.Mix(song.At(bar, 0), pads[harmony], 0.9f);
+                Pad(bar, harmony, 0.9f);
             else if (phrase >= 1)
                 for (var step = 2; step < 16; step += 4)
-                    song.Dry.Mix(song.At(bar, step), stabs[harmony], 0.32f);
+                    Stab(bar, step, harmony);
             if (phrase >= 1 && !breakdown)
-                song.Wet.Mix(song.At(bar, 0), pads[harmony], 0.25f);
+                Pad(bar, harmony, 0.25f);
 
             // Arpeggio: climbing sixteenths across the stereo field.
             if (phrase is 0 or 5 or 6 or 7)

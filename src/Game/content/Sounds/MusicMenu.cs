@@ -32,7 +32,8 @@ internal static class MusicMenu
         var rim = Instruments.Snare();
         var shaker = Instruments.Hat(open: false);
         var openHat = Instruments.Hat(open: true);
-        var pads = new ChordCache(h => Instruments.Chord(h.Notes, 16 * song.StepSeconds, pad: true));
+        void Pad(int bar, Harmony h, float gain) =>
+            song.Schedule(song.Wet, song.At(bar, 0), ("pad", h.Name), () => Instruments.Chord(h.Notes, 16 * song.StepSeconds, pad: true), gain);
         (int Step, int Held, float Gain)[] keysRhythm = [(0, 6, 1f), (6, 4, 0.75f), (10, 6, 0.85f)];
 
         for (var bar = 0; bar < song.Bars; bar++)
@@ -50,9 +51,9 @@ internal static class MusicMenu
             // Drums: soft and swung.
             song.Pattern(song.Dry, bar, bar % 4 == 3 ? "x.........x...x." : "x.........x.....", kick, 0.7f);
             song.Pattern(song.Dry, bar, "....x.......x...", rim, 0.18f, 0.15f);
-            song.Pattern(song.Dry, bar, "oxoxoxoxoxoxoxox", shaker, 0.14f, 0.4f, swing: 0.16f);
+            song.Pattern(song.Dry, bar, "oxoxoxoxoxoxoxox", shaker, 0.24f, 0.4f, swing: 0.16f);
             if (phrase >= 2 && bar % 2 == 1)
-                song.Pattern(song.Dry, bar, "..............x.", openHat, 0.12f, 0.4f);
+                song.Pattern(song.Dry, bar, "..............x.", openHat, 0.18f, 0.4f);
 
             // Bass: root, a push before beat three, the fifth and the octave.
             var riff = bar % 4 == 3 ? "0 . . . . . 0 . . . 7 . 10 . 11 ." : "0 . . . . . 0 . . . 7 . . . 12 .";
@@ -63,10 +64,10 @@ internal static class MusicMenu
                 foreach (var note in harmony.Notes)
                     song.Play(song.Wet, bar, step, note, held, "keys", Instruments.Keys, 0.22f * gain, (note % 3 - 1) * 0.3f);
             if (phrase is 2 or 5)
-                song.Wet.Mix(song.At(bar, 0), pads[harmony], 0.35f);
+                Pad(bar, harmony, 0.35f);
 
-            // A glassy arpeggio in the fourth and fifth phrases.
-            if (phrase is 3 or 4)
+            // A glassy arpeggio once the tune has come in.
+            if (phrase >= 1)
                 for (var step = 0; step < 16; step += 2)
                     song.Play(song.Wet, bar, step + 1, harmony.Arpeggio(step / 2 % 5) + 12, 1, "pluck", (n, _) => Instruments.Pluck(n, 0.14f),
                         0.14f, step % 4 == 0 ? -0.6f : 0.6f);
