@@ -2,7 +2,9 @@ using FrenzyRun.Bench;
 using FrenzyRun.CommandLine;
 using FrenzyRun.Demo;
 using FrenzyRun.Engine;
+using FrenzyRun.Engine.Raylib;
 using FrenzyRun.Engine.Raylib.Hosting;
+using FrenzyRun.Showcase;
 using FrenzyRun.Startup;
 
 var options = OptionsParser.Parse(args, out var error);
@@ -30,14 +32,23 @@ using var signals = new StopSignals();
 
 // The core services come first: save data, statistics and the debug log exist before any game scene.
 GameBoot.CreateFirstScene();
-DemoScene.Register();
-Scenes.LoadAdditive(DemoScene.NAME);
+SceneCatalog.RegisterAll();
+var sceneName = options.Scene ?? DemoScene.NAME;
+if (!Scenes.Exists(sceneName))
+{
+    Console.Error.WriteLine($"FrenzyRun: unknown scene '{sceneName}' (known: {string.Join(", ", SceneCatalog.Names)})");
+    return 2;
+}
+Scenes.LoadAdditive(sceneName);
 
+using var audio = options.Headless ? new NullAudioOutput() : RaylibAudioOutput.Open();
+using var recorder = options.RecordAudioPath != null ? WavRecorder.Open(options.RecordAudioPath) : null;
 var settings = new HostSettings
 {
     Frames = options.Frames,
     ScreenshotPath = options.ScreenshotPath,
     StopRequested = () => signals.Requested,
+    Audio = audio,
 };
 var exitCode = 0;
 if (options.Headless)

@@ -14,6 +14,7 @@ public static class HeadlessHost
         while (!settings.StopRequested() && !World.IsQuitting && (settings.Frames is not int limit || frames < limit))
         {
             World.Step(HostSettings.HEADLESS_FRAME_TIME);
+            settings.Audio?.Update(HostSettings.HEADLESS_FRAME_TIME);
             frames++;
             if (settings.Frames == null)
             {

@@ -14,6 +14,9 @@ public sealed record HostSettings
     /// <summary>Polled once a frame on the host's thread, e.g. set by a signal handler.</summary>
     public Func<bool> StopRequested { get; init; } = static () => false;
 
+    /// <summary>Where the mix goes; updated once a frame after the world's step with the same frame time.</summary>
+    public IAudioOutput? Audio { get; init; }
+
     public string Title { get; init; } = "Frenzy Run";
 
     public int Width { get; init; } = Display.DEFAULT_WIDTH;

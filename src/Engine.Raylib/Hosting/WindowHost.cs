@@ -61,9 +61,12 @@ public static class WindowHost
             InputFeeder.Feed();
             Display.SetSize(GetScreenWidth(), GetScreenHeight());
             var frameTime = GetFrameTime();
+            if (frameTime <= 0f)
+                frameTime = 1f / Math.Max(1, settings.TargetFps);
             BeginDrawing();
             World.Draw = renderer.DrawFrame;
-            World.Step(frameTime > 0f ? frameTime : 1f / Math.Max(1, settings.TargetFps));
+            World.Step(frameTime);
+            settings.Audio?.Update(frameTime);
             frames++;
             if (settings.Frames is int limit && frames >= limit)
             {

@@ -17,4 +17,10 @@ public sealed record Options
     public bool Help { get; init; }
 
     public bool Bench { get; init; }
+
+    /// <summary>A WAV file the whole mix is recorded into.</summary>
+    public string? RecordAudioPath { get; init; }
+
+    /// <summary>A scene to show instead of the game ("demo", or one a content module registers).</summary>
+    public string? Scene { get; init; }
 }

@@ -13,6 +13,9 @@ public static class OptionsParser
           --data-dir DIR     keep preferences and logs in DIR
                              (default $XDG_DATA_HOME/frenzy-run or ~/.local/share/frenzy-run)
           --seed N           seed of the random generator
+          --scene NAME       show a scene on its own (demo)
+          --record-audio FILE
+                             record the whole mix into a WAV file
           --bench            measure headless frames with 2,000 moving objects
           --help             show this help
         """;
@@ -51,6 +54,8 @@ public static class OptionsParser
                 case "--seed":
                 case "--screenshot":
                 case "--data-dir":
+                case "--scene":
+                case "--record-audio":
                     var value = inline ?? (i + 1 < args.Count ? args[++i] : null);
                     if (string.IsNullOrEmpty(value))
                         return Fail($"option {arg} needs a value", out error);
@@ -87,6 +92,12 @@ public static class OptionsParser
                 return value.Contains('\0', StringComparison.Ordinal)
                     ? Fail("--screenshot was given an impossible path", out error)
                     : options with { ScreenshotPath = Path.GetFullPath(value) };
+            case "--scene":
+                return options with { Scene = value };
+            case "--record-audio":
+                if (!value.EndsWith(".wav", StringComparison.OrdinalIgnoreCase) || value.Contains('\0', StringComparison.Ordinal))
+                    return Fail($"--record-audio expects a .wav file, got '{value}'", out error);
+                return options with { RecordAudioPath = Path.GetFullPath(value) };
             default:
                 return options with { DataDir = value };
         }

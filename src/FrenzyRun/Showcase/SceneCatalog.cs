@@ -1,0 +1,19 @@
+using FrenzyRun.Demo;
+using FrenzyRun.Engine;
+
+namespace FrenzyRun.Showcase;
+
+/// <summary>The scenes the program can show with --scene, each registered by its content module.</summary>
+public static class SceneCatalog
+{
+    private static readonly List<string> s_names = new();
+
+    public static IReadOnlyList<string> Names => s_names;
+
+    public static void RegisterAll()
+    {
+        s_names.Clear();
+        DemoScene.Register();
+        s_names.Add(DemoScene.NAME);
+    }
+}
