@@ -47,6 +47,23 @@ public sealed class RigidbodyTests : PhysicsTest
     }
 
     [Fact]
+    public void A_kinematic_body_turned_by_hand_turns_with_its_transform_and_sweeps_a_crate()
+    {
+        Floor();
+        // A positive turn about +Y takes the arm's +X end towards −Z, into the crate.
+        var arm = Box("Arm", new Vector3(0, 0.5f, 0), new Vector3(6, 0.5f, 0.3f), Body.Kinematic);
+        var crate = Box("Crate", new Vector3(2, 0.5f, -1.2f), new Vector3(0.6f), Body.Dynamic);
+        for (var i = 1; i <= 30; i++)
+        {
+            arm.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * MathF.PI / 60f);
+            Steps(1);
+        }
+        var expected = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        Assert.True(MathF.Abs(Quaternion.Dot(BodyOf(arm).Rotation, expected)) > 0.9999f, $"body turned to {BodyOf(arm).Rotation}");
+        Assert.True(Vector3.Distance(crate.Transform.Position, new Vector3(2, 0.3f, -1.2f)) > 0.5f, $"crate swept to {crate.Transform.Position}");
+    }
+
+    [Fact]
     public void Moving_a_dynamic_transform_by_hand_teleports_its_body()
     {
         Floor();

@@ -9,11 +9,30 @@ namespace FrenzyRun.Engine;
 /// <summary>A ball joint (shoulder, hip, neck): free to swing within a cone about <see cref="Joint.Axis"/> and to twist about it within limits.</summary>
 public sealed class BallSocketJoint : Joint
 {
+    private float m_swingLimit = 45f;
+    private float m_twistLimit = 45f;
+
     /// <summary>Largest swing away from the axis, in degrees; 180 or more leaves the swing free.</summary>
-    public float SwingLimit { get; set; } = 45f;
+    public float SwingLimit
+    {
+        get => m_swingLimit;
+        set
+        {
+            m_swingLimit = value;
+            Rebuild();
+        }
+    }
 
     /// <summary>Largest twist either way about the axis, in degrees; 180 or more leaves the twist free.</summary>
-    public float TwistLimit { get; set; } = 45f;
+    public float TwistLimit
+    {
+        get => m_twistLimit;
+        set
+        {
+            m_twistLimit = value;
+            Rebuild();
+        }
+    }
 
     internal override void Build(JWorld world, RigidBody a, RigidBody b, Vector3 anchor, Vector3 axis)
     {

@@ -10,12 +10,40 @@ namespace FrenzyRun.Engine;
 /// <summary>A hinge (elbow, knee, door) turning about <see cref="Joint.Axis"/>, optionally between two angles.</summary>
 public sealed class HingeJoint : Joint
 {
-    public bool UseLimits { get; set; } = true;
+    private bool m_useLimits = true;
+    private float m_minAngle = -90f;
+    private float m_maxAngle = 90f;
+
+    public bool UseLimits
+    {
+        get => m_useLimits;
+        set
+        {
+            m_useLimits = value;
+            Rebuild();
+        }
+    }
 
     /// <summary>Degrees this body may turn from the rest pose relative to the connected body, about the axis by the right-hand rule.</summary>
-    public float MinAngle { get; set; } = -90f;
+    public float MinAngle
+    {
+        get => m_minAngle;
+        set
+        {
+            m_minAngle = value;
+            Rebuild();
+        }
+    }
 
-    public float MaxAngle { get; set; } = 90f;
+    public float MaxAngle
+    {
+        get => m_maxAngle;
+        set
+        {
+            m_maxAngle = value;
+            Rebuild();
+        }
+    }
 
     internal override void Build(JWorld world, RigidBody a, RigidBody b, Vector3 anchor, Vector3 axis)
     {

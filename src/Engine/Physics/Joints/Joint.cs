@@ -8,8 +8,9 @@ namespace FrenzyRun.Engine;
 
 /// <summary>
 /// Ties the <see cref="Rigidbody"/> on its own object to <see cref="ConnectedBody"/> (or to the world when none).
-/// The joint takes the bodies' poses when it is first built as its rest pose; it is rebuilt whenever either
-/// body comes back into the physics world.
+/// The joint takes the bodies' poses when it is built as its rest pose. It is built at the first physics step
+/// (or query) after both bodies are in the world, and again when either comes back, when a body's centre of
+/// mass moves, or when a setting changes; so set it up while the bodies stand in their rest pose.
 /// </summary>
 public abstract class Joint : Component
 {
@@ -100,7 +101,7 @@ public abstract class Joint : Component
     }
 
     /// <summary>A changed setting takes effect by building the joint again from the current poses.</summary>
-    private void Rebuild()
+    private protected void Rebuild()
     {
         if (!IsActiveAndEnabled)
             return;
