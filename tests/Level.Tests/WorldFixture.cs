@@ -1,0 +1,36 @@
+using FrenzyRun.Engine;
+
+namespace Level.Tests;
+
+/// <summary>Tests that touch the world's statics run one at a time in this collection, each from a fresh world.</summary>
+[CollectionDefinition(WorldCollection.NAME, DisableParallelization = true)]
+public sealed class WorldCollection
+{
+    public const string NAME = "World";
+}
+
+[Collection(WorldCollection.NAME)]
+public abstract class WorldTest
+{
+    public const float FRAME = 1f / 60f;
+
+    protected WorldTest()
+    {
+        World.Reset(seed: 1);
+        EngineLog.Sink = (_, _) => { };
+    }
+
+    protected static void Frames(int count, float frameTime = FRAME)
+    {
+        for (var i = 0; i < count; i++)
+            World.Step(frameTime);
+    }
+
+    /// <summary>Advances whole frames until at least <paramref name="seconds"/> of game time have passed.</summary>
+    protected static void Advance(float seconds, float frameTime = FRAME)
+    {
+        var end = GameTime.PreciseTime + seconds - 1e-6;
+        while (GameTime.PreciseTime < end)
+            World.Step(frameTime);
+    }
+}
