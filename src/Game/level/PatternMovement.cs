@@ -51,6 +51,12 @@ public sealed partial class PatternMovement : Component
     private Action<float>? m_callback;
     private float m_speedMultiplier;
     private Transform? m_MovementTransform;
+    private int m_heldFrame = -1;
+
+    // Depth of completion callbacks running now: a movement they start has had this frame's time as overshoot.
+    private static int s_completing;
+
+    static PatternMovement() => StaticState.Register(static () => s_completing = 0);
 
     public TYPE PatternType
     {
@@ -146,6 +152,7 @@ public sealed partial class PatternMovement : Component
         m_currentLoops = m_loops;
         m_timer = m_initialTime + timeOffset;
         m_speedMultiplier = speedMultiplier;
+        m_heldFrame = s_completing > 0 ? GameTime.FrameCount : -1;
     }
 
     public void Stop(bool reset)
@@ -186,7 +193,8 @@ public sealed partial class PatternMovement : Component
         var end = m_duration + m_initialTime;
         if (m_timer < end)
         {
-            m_timer += GameTime.DeltaTime * m_speedMultiplier;
+            if (m_heldFrame != GameTime.FrameCount)
+                m_timer += GameTime.DeltaTime * m_speedMultiplier;
             var tau = m_timer;
             if (tau > m_duration && m_initialTime > 0f)
                 tau -= m_duration;
@@ -205,7 +213,17 @@ public sealed partial class PatternMovement : Component
             return;
         }
         m_active = false;
-        m_callback?.Invoke(m_timer - end);
+        if (m_callback == null)
+            return;
+        s_completing++;
+        try
+        {
+            m_callback(m_timer - end);
+        }
+        finally
+        {
+            s_completing--;
+        }
     }
 
     private void Apply(float ratio)
