@@ -124,6 +124,25 @@ public sealed class PatternMovementTests : WorldTest
     }
 
     [Fact]
+    public void Facing_along_the_spline_reads_the_direction_in_the_movers_parent_space()
+    {
+        var spline = Build.Spline(Build.STRAIGHT);
+        var level = World.Create("Level");
+        level.Transform.Position = new Vector3(0, 0, 40);
+        level.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
+        var obj = new SceneObject("Mover");
+        var movement = Build.Movement(obj, new PatternMovementSettings(PatternMovement.TYPE.SPLINE, 1f, Spline: spline, Orientate: true));
+        obj.Transform.SetParent(level.Transform, false);
+        movement.Play(null, 0f, 1f);
+
+        Frames(1, QUARTER);
+
+        // Local +x under a quarter turn about +Y is world −z.
+        Build.Near(new Vector3(1.75f, 0, 0), obj.Transform.LocalPosition);
+        Build.Near(new Vector3(0, 0, -1), obj.Transform.Forward);
+    }
+
+    [Fact]
     public void Stop_with_reset_puts_a_spline_mover_on_the_start_point_unturned_and_keeps_it_there()
     {
         var spline = Build.Spline(Build.TWO_CURVES);

@@ -66,6 +66,20 @@ public sealed class SplineEditingTests : WorldTest
     }
 
     [Fact]
+    public void Closing_a_spline_snaps_the_last_anchor_to_the_first_and_shares_its_mode()
+    {
+        var spline = Build.Spline(Build.TWO_CURVES);
+        spline.SetControlPointMode(0, BezierControlPointMode.Mirrored);
+
+        spline.Loop = true;
+
+        Assert.Equal(BezierControlPointMode.Mirrored, spline.GetControlPointMode(6));
+        Build.Near(Vector3.Zero, spline.GetControlPoint(6));
+        // Anchor 0 at the origin mirrors the closing handle (7, −1, 3) onto point 1.
+        Build.Near(new Vector3(-7, 1, -3), spline.GetControlPoint(1));
+    }
+
+    [Fact]
     public void Inserting_an_anchor_splits_the_curve_halfway_with_handles_one_unit_along_x()
     {
         var spline = Build.Spline(Build.STRAIGHT);

@@ -33,15 +33,15 @@ public sealed partial class PatternMovement
 
     public TYPE GetPatternType() => m_type;
 
-    public Vector3 GetSplinePoint(float t) => m_spline!.GetPoint(t);
+    public Vector3 GetSplinePoint(float t) => m_spline?.GetPoint(t) ?? Vector3.Zero;
 
     public Vector3 GetSplineDirection(float t)
     {
-        var v = m_spline!.GetVelocity(t);
+        var v = m_spline?.GetVelocity(t) ?? Vector3.Zero;
         return v.LengthSquared() > 0f ? Vector3.Normalize(v) : Vector3.Zero;
     }
 
-    public int GetSplineCount() => m_spline!.CurveCount;
+    public int GetSplineCount() => m_spline?.CurveCount ?? 0;
 
     public void SetEditorValues(Color directionColour) => m_directionColour = directionColour;
 
