@@ -15,5 +15,7 @@ public static class SceneCatalog
         s_names.Clear();
         DemoScene.Register();
         s_names.Add(DemoScene.NAME);
+        MovementShowcase.Register();
+        s_names.Add(MovementShowcase.SCENE);
     }
 }
