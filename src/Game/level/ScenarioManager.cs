@@ -159,6 +159,10 @@ public sealed partial class ScenarioManager : SceneSingleton<ScenarioManager>
 
     public List<Chunk> GetChunksForLevel(int levelIndex) => m_loadedChunkRoots[levelIndex];
 
+    /// <summary>The registered chunks of a level, or none when it registered none (a piece that was not built).</summary>
+    public IReadOnlyList<Chunk> GetChunksForLevelOrEmpty(int levelIndex) =>
+        m_loadedChunkRoots.TryGetValue(levelIndex, out var chunks) ? chunks : [];
+
     public int GetScenarioSize(int index) => m_levelSizes[index];
 
     public float CalculateProgress(float position)
