@@ -21,7 +21,7 @@ public static class LevelLibrary
         var errors = new List<LevelFileError>();
         var palettes = Path.Combine(assetsFolder, DATA_FOLDER, PaletteLibrary.FILE_NAME);
         foreach (var problem in PaletteLibrary.Load(palettes))
-            errors.Add(new LevelFileError(PaletteLibrary.FILE_NAME, 0, problem));
+            errors.Add(new LevelFileError(palettes, 0, problem.StartsWith(palettes + ": ") ? problem[(palettes.Length + 2)..] : problem));
         var folder = Path.Combine(assetsFolder, LEVELS_FOLDER);
         if (!Directory.Exists(folder))
         {
