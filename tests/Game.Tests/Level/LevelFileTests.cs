@@ -116,3 +116,36 @@ public sealed class LevelFileTests : WorldTest
         return seen;
     }
 }
+
+public sealed class LevelAssemblyReproducibilityTests : WorldTest
+{
+    private static List<string> Snapshot()
+    {
+        var manager = ScenarioManager.Instance!;
+        manager.GenerateScenario(16, null, true);
+        Frames(1);
+        var lines = new List<string>();
+        Walk(manager.GetChunksForLevel(16)[0].Transform, lines);
+        return lines;
+    }
+
+    private static void Walk(Transform t, List<string> lines)
+    {
+        lines.Add($"{t.Name} {t.Position} {t.LocalScale} {t.SceneObject.Tag} {t.SceneObject.Components.Count}");
+        foreach (var child in t)
+            Walk(child, lines);
+    }
+
+    [Fact]
+    public void Building_a_level_twice_gives_the_same_objects_in_the_same_places()
+    {
+        LevelLibrary.RegisterAll(RepoFolder.Assets);
+        var first = Snapshot();
+        ScenarioManager.Instance!.CleanAll(null);
+        Frames(2);
+        var second = Snapshot();
+        Assert.Equal("M05", ScenarioManager.Instance!.GetChunksForLevel(16)[0].Name);
+        Assert.True(first.Count > 50);
+        Assert.Equal(first, second);
+    }
+}
