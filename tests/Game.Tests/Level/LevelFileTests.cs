@@ -61,6 +61,13 @@ public sealed class LevelFileTests : WorldTest
         Assert.Equal(0f, hit.Point.Y, 3);
         Assert.True(NavigationSurface.IsWalkable(start.Transform.Position));
 
+        // Enemies and pickups of the legend stand where agents can walk.
+        for (var r = 0; r < piece.Rows.Count; r++)
+            for (var c = 0; c < piece.Columns; c++)
+                if (piece.Legend.ContainsKey(piece.CellAt(c, r)))
+                    Assert.True(NavigationSurface.IsWalkable(root.Transform.Position + piece.CellCentre(c, r)),
+                        $"{name}: the legend cell at column {c + 1}, row {r + 1} is not walkable");
+
         // A void cell has no ground under it: one falls off the edge.
         for (var r = 0; r < piece.Rows.Count; r++)
             for (var c = 0; c < piece.Columns; c++)
