@@ -10,10 +10,19 @@ public static class LevelLibrary
     public const string EXTENSION = ".txt";
 
     private static readonly Dictionary<string, LevelPiece> s_pieces = new(StringComparer.Ordinal);
+    private static readonly SortedSet<string> s_names = new(StringComparer.Ordinal);
 
-    static LevelLibrary() => StaticState.Register(s_pieces.Clear);
+    static LevelLibrary() => StaticState.Register(() =>
+    {
+        s_pieces.Clear();
+        s_names.Clear();
+    });
 
+    /// <summary>The pieces that parsed, by scene name.</summary>
     public static IReadOnlyDictionary<string, LevelPiece> Pieces => s_pieces;
+
+    /// <summary>Every registered piece's scene name, broken ones included, in name order.</summary>
+    public static IReadOnlyCollection<string> Names => s_names;
 
     /// <summary>Registers every piece and loads the palettes; answers every problem found (each already logged).</summary>
     public static List<LevelFileError> RegisterAll(string assetsFolder)
@@ -40,6 +49,7 @@ public static class LevelLibrary
     {
         var name = Path.GetFileNameWithoutExtension(path);
         var (piece, errors) = LevelFileParser.Read(path);
+        s_names.Add(name);
         foreach (var error in errors)
             EngineLog.Error(error.ToString());
         if (piece != null)

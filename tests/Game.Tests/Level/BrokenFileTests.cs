@@ -75,6 +75,8 @@ public sealed class BrokenFileTests : WorldTest
         {
             var errors = LevelLibrary.RegisterAll(folder);
             Assert.Single(errors, e => e.File == "X02.txt");
+            Assert.Equal(["X01", "X02"], LevelLibrary.Names);
+            Assert.Equal(["X01"], LevelLibrary.Pieces.Keys);
             Assert.Contains(m_log, l => l.Level == LogLevel.Error && l.Text.StartsWith("X02.txt line 3: expected exactly one start cell"));
 
             var manager = ScenarioManager.Instance!;

@@ -26,8 +26,8 @@ public sealed class LevelFileTests : WorldTest
     {
         Assert.Empty(LevelLibrary.RegisterAll(RepoFolder.Assets));
         Assert.DoesNotContain(m_log, l => l.Level == LogLevel.Error);
-        foreach (var name in new[] { "Template", "M01", "M02", "M03", "M04", "M05" })
-            Assert.True(Scenes.Exists(name), name);
+        Assert.Equal(["M01", "M02", "M03", "M04", "M05", "Template"], LevelLibrary.Names);
+        Assert.All(LevelLibrary.Names, name => Assert.True(Scenes.Exists(name), name));
     }
 
     [Theory]
