@@ -4,7 +4,7 @@ using FrenzyRun.Engine;
 namespace FrenzyRun.Showcase;
 
 /// <summary>
-/// Lifts its body back into the air once it has lain still for a while or fallen out of the arena, so something
+/// Lifts its body back into the air once it has lain still for a while or left its pen, so something
 /// keeps falling. Drop points come from the world's seeded random.
 /// </summary>
 public sealed class BodyDropper : Component

@@ -51,8 +51,8 @@ public static class SandboxScene
     {
         var obj = new SceneObject("Main Camera") { Tag = Camera.MAIN_CAMERA_TAG };
         obj.AddComponent(new Camera { FieldOfView = 50f, BackgroundColor = RenderSettings.FogColor, FarClip = 150f });
-        obj.Transform.Position = new Vector3(0, 24f, -7f);
-        obj.Transform.LookAt(new Vector3(0, 0, 11.5f));
+        obj.Transform.Position = new Vector3(0, 29f, -6f);
+        obj.Transform.LookAt(new Vector3(0, 0, 12.2f));
         return obj;
     }
 
@@ -95,7 +95,7 @@ public static class SandboxScene
     private static void AddRagdoll(Scene scene)
     {
         var dropper = new SceneObject("Ragdoll dropper");
-        dropper.Transform.Position = new Vector3(-5f, 0.02f, 3f);
+        dropper.Transform.Position = new Vector3(-4.6f, 0.02f, 2.6f);
         dropper.AddComponent(new RagdollDropper());
         scene.Add(dropper);
     }
@@ -139,17 +139,17 @@ public static class SandboxScene
         {
             PlayOnAwake = false,
             StartLifetime = new FloatRange(1.1f, 1.7f),
-            StartSpeed = new FloatRange(4.5f, 7f),
-            StartSize = new FloatRange(0.18f, 0.35f),
-            StartColor = new ColorRange(new Color(1f, 0.45f, 0.65f), new Color(1f, 0.9f, 0.35f)),
+            StartSpeed = new FloatRange(5f, 8f),
+            StartSize = new FloatRange(0.45f, 0.75f),
+            StartColor = new ColorRange(new Color(0.95f, 0.15f, 0.55f), new Color(0.35f, 0.30f, 1f)),
             ColorOverLifetime = new ColorRange(Color.White, Color.White.WithAlpha(0f)),
-            EndSizeScale = 0.4f,
+            EndSizeScale = 0.6f,
             GravityModifier = 0.9f,
             Shape = ParticleShape.Cone,
-            ShapeAngle = 28f,
+            ShapeAngle = 50f,
             ShapeRadius = 0.3f,
         });
-        emitter.AddComponent(new PeriodicBurst { Interval = 1f, Count = 45 });
+        emitter.AddComponent(new PeriodicBurst { Interval = 1f, Count = 60 });
         scene.Add(emitter);
     }
 
