@@ -23,5 +23,7 @@ public static class SceneCatalog
         s_names.Add(DemoScene.NAME);
         MovementShowcase.Register();
         s_names.Add(MovementShowcase.SCENE);
+        SandboxScene.Register();
+        s_names.Add(SandboxScene.NAME);
     }
 }
