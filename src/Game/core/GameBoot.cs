@@ -1,4 +1,6 @@
 using FrenzyRun.Engine;
+using FrenzyRun.Game.Content;
+using VTAudio;
 using VTCore;
 
 /// <summary>The first scene: one root holding the bootstrap with the game's save buckets, the core UI's
@@ -31,6 +33,7 @@ public static class GameBoot
         var root = new SceneObject(BOOT_ROOT);
         var saveData = root.AddComponent<ProjectSaveDataInterface>();
         var coreUI = root.AddComponent<CoreUIInterface>();
+        var audio = root.AddComponent(AudioInterface.For(AudioMixer.Main, SoundBank.CreateSoundList()));
         root.AddComponent<TargetFrameRateSetter>();
         var executionOrder = new List<SceneObject>();
         foreach (var (name, build) in s_executionOrder)
@@ -44,6 +47,7 @@ public static class GameBoot
         {
             m_saveDataInterface = saveData,
             m_coreUIInterface = coreUI,
+            m_audioInterface = audio,
             m_sceneExecutionOrder = executionOrder.ToArray(),
         };
         root.AddComponent(bootstrap);
