@@ -1,0 +1,82 @@
+using System.Numerics;
+using FrenzyRun.Engine;
+
+namespace VTUserInterface;
+
+public sealed partial class UIAnimator
+{
+    protected override void Update()
+    {
+        if (m_animator == null)
+            return;
+        var info = m_animator.CurrentStateInfo;
+        m_currentClipTime = info.NormalizedTime;
+        if (m_incomingUIAnimState != null)
+        {
+            if (info.IsValid && info.NameHash == m_incomingUIAnimState.NameHash)
+            {
+                Activate(m_incomingUIAnimState);
+                m_incomingUIAnimState = null;
+            }
+            return;
+        }
+        CheckFinished(info);
+        CheckStarted(info);
+    }
+
+    // The animator has written this frame's pose: move it to where the object was when the state was played.
+    protected override void LateUpdate()
+    {
+        if (m_activeUIAnimState == null)
+            return;
+        var animated = Transform.LocalPosition;
+        if (m_isRelativePosition)
+        {
+            Transform.LocalPosition = animated + m_startPosition;
+        }
+        else if (m_isOverrideFirstPosition)
+        {
+            var t = m_animStarted ? Math.Clamp(m_currentClipTime, 0f, 1f) : 0f;
+            Transform.LocalPosition = animated + Vector3.Lerp(m_startPosition - animated, Vector3.Zero, t);
+        }
+    }
+
+    private void CheckFinished(AnimatorStateInfo info)
+    {
+        if (m_activeUIAnimState == null || m_activeAnimHasFinished)
+            return;
+        var finished = info.Length <= float.Epsilon
+            || !info.IsValid
+            || info.NameHash != m_activeUIAnimState.NameHash
+            || info.NormalizedTime >= 1f;
+        if (!finished)
+            return;
+        m_activeAnimHasFinished = true;
+        var callback = m_animFinishedCallback;
+        m_animFinishedCallback = null;
+        callback?.Invoke();
+    }
+
+    private void CheckStarted(AnimatorStateInfo info)
+    {
+        if (!info.IsValid || (m_activeUIAnimState != null && info.NameHash == m_activeUIAnimState.NameHash))
+            return;
+        foreach (var state in m_animStates)
+        {
+            if (state.NameHash == info.NameHash)
+            {
+                Activate(state);
+                return;
+            }
+        }
+    }
+
+    private void Activate(UIAnimState state)
+    {
+        m_activeUIAnimState = state;
+        m_isOverrideFirstPosition = state.overrideFirstPosition;
+        m_isRelativePosition = state.isPositionRelative;
+        m_activeAnimHasFinished = false;
+        m_animStarted = true;
+    }
+}
