@@ -32,7 +32,8 @@ public sealed partial class UIAnimator
         var animated = Transform.LocalPosition;
         if (m_isRelativePosition)
         {
-            Transform.LocalPosition = animated + m_startPosition;
+            // Only the axes the clip writes: the others were left where they were and already hold the start.
+            Transform.LocalPosition = animated + m_startPosition * m_animatedAxes;
         }
         else if (m_isOverrideFirstPosition)
         {
@@ -74,9 +75,31 @@ public sealed partial class UIAnimator
     private void Activate(UIAnimState state)
     {
         m_activeUIAnimState = state;
+        m_animatedAxes = AnimatedAxes(state);
         m_isOverrideFirstPosition = state.overrideFirstPosition;
         m_isRelativePosition = state.isPositionRelative;
         m_activeAnimHasFinished = false;
         m_animStarted = true;
+    }
+
+    /// <summary>1 on each local-position axis that the state's clip animates on this object, else 0.</summary>
+    private Vector3 AnimatedAxes(UIAnimState state)
+    {
+        var axes = Vector3.Zero;
+        var clip = m_animator?.GetState(state.animationName)?.Clip;
+        if (clip == null)
+            return axes;
+        foreach (var curve in clip.Curves)
+        {
+            if (curve.Path.Length != 0)
+                continue;
+            if (curve.Property == AnimatedProperties.LOCAL_POSITION_X)
+                axes.X = 1f;
+            else if (curve.Property == AnimatedProperties.LOCAL_POSITION_Y)
+                axes.Y = 1f;
+            else if (curve.Property == AnimatedProperties.LOCAL_POSITION_Z)
+                axes.Z = 1f;
+        }
+        return axes;
     }
 }

@@ -29,6 +29,7 @@ public sealed partial class UIAnimator : BaseBehaviour
     private float m_currentClipTime;
     private bool m_isOverrideFirstPosition;
     private bool m_isRelativePosition;
+    private Vector3 m_animatedAxes;
 
     static UIAnimator() => UIAnimatedProperties.Register();
 
@@ -126,6 +127,7 @@ public sealed partial class UIAnimator : BaseBehaviour
         m_startPosition = Transform.LocalPosition;
         m_isOverrideFirstPosition = state.overrideFirstPosition;
         m_isRelativePosition = state.isPositionRelative;
+        m_animatedAxes = AnimatedAxes(state);
         if (crossFade <= 0f)
             m_animator.Play(state.NameHash, startTime);
         else
