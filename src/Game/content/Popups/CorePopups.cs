@@ -12,7 +12,7 @@ public static class CorePopups
     public const string FORCE_CONNECTION = "Prefabs/Popups/PopUpForceConnection";
     public const string SETTINGS = PopUpSettings.PATH;
 
-    public const string INFO_TEXT = "Something went wrong.\nPlease try again in a moment.";
+    public const string INFO_TEXT = "Something went wrong.\nPlease try again soon.";
     public const string FORCE_CONNECTION_TEXT = "Connect to the internet to keep playing.\nThis closes by itself once you are back online.";
 
     private static readonly Vector2 s_infoSize = new(880f, 780f);
@@ -27,8 +27,8 @@ public static class CorePopups
     private static SceneObject BuildInfo()
     {
         var parts = PopupFrame.Build<PopUpInfo>("PopUpInfo", s_infoSize, "NOTICE", out var popUp);
-        popUp.m_bodyText = PopupFrame.Body(parts.Panel, s_infoSize, 230f, INFO_TEXT);
-        var ok = UiKit.PillButton(parts.Panel, "OkButton", UiKit.Bottom, new Vector2(0f, 130f), new Vector2(440f, 140f), "OK",
+        popUp.m_bodyText = PopupFrame.Body(parts.Panel, s_infoSize, 250f, INFO_TEXT);
+        var ok = UiKit.PillButton(parts.Panel, "OkButton", UiKit.Bottom, new Vector2(0f, 120f), new Vector2(440f, 140f), "OK",
             UiPalette.Positive, UiPalette.PositiveEdge);
         ok.OnClick.AddListener(popUp.OnClosedPopUpPressed);
         return parts.Root;

@@ -72,9 +72,11 @@ public static class UiKit
         Fill(lipObj, lip, ImageShape.RoundedRectangle, radius);
         var faceObj = Placed(obj, "Face", Center, Vector2.Zero, size);
         var image = Fill(faceObj, face, ImageShape.RoundedRectangle, radius, raycast: true);
-        var shine = Placed(faceObj, "Shine", Top, new Vector2(0f, -size.Y * 0.14f), new Vector2(size.X - radius * 1.4f, size.Y * 0.13f));
-        Fill(shine, new Color(1f, 1f, 1f, 0.22f), ImageShape.RoundedRectangle, size.Y * 0.065f);
-        Label(faceObj, "Label", "<b>" + label + "</b>", size.Y * 0.46f, UiPalette.White);
+        var shine = Placed(faceObj, "Shine", Top, new Vector2(0f, -size.Y * 0.09f), new Vector2(size.X - radius * 1.6f, size.Y * 0.09f));
+        Fill(shine, new Color(1f, 1f, 1f, 0.2f), ImageShape.RoundedRectangle, size.Y * 0.045f);
+        // Capitals sit high in a line that makes room for descenders: lower the label a touch to centre them.
+        var labelArea = Placed(faceObj, "LabelArea", Center, new Vector2(0f, -size.Y * 0.05f), size);
+        Label(labelArea, "Label", "<b>" + label + "</b>", size.Y * 0.46f, UiPalette.White);
         var button = obj.AddComponent<Button>();
         button.TargetGraphic = image;
         button.PressedColor = UiPalette.Pressed;
