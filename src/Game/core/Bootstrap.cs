@@ -1,9 +1,9 @@
 using FrenzyRun.Engine;
 using VTAudio;
 using VTCore.Debugging;
-using VTHaptics.Haptics;
 using VTCore.SaveData;
 using VTCore.Stats;
+using VTHaptics.Haptics;
 
 namespace VTCore;
 
