@@ -43,6 +43,21 @@ public sealed class AudioManagerTests : AudioTest
         Assert.Equal((music, sfx), (Umbrella.Instance.Audio.MusicEnabled, Umbrella.Instance.Audio.SFXEnabled));
     }
 
+    [Theory]
+    [InlineData(true, true, 0.1f + 0.3f)]
+    [InlineData(true, false, 0.1f)]
+    [InlineData(false, true, 0.3f)]
+    [InlineData(false, false, 0f)]
+    public void The_switches_silence_exactly_their_groups_in_the_mix(bool music, bool sfx, float expected)
+    {
+        Umbrella.Instance.Audio.MusicEnabled = music;
+        Umbrella.Instance.Audio.SFXEnabled = sfx;
+        Vantor.PlayMusic(Level(0.1f));
+        Vantor.PlaySFX(Level(0.3f));
+        Vantor.PlayOneShotSFX(Level(0.3f), channel: ProjectAudioChannels.CHANNEL_EXAMPLE, volume: 0f);
+        Assert.Equal(expected, Render()[128], 4);
+    }
+
     [Fact]
     public void Turning_effects_on_from_silence_stores_only_that()
     {
