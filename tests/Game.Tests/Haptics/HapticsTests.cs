@@ -116,7 +116,7 @@ public sealed class HapticsPlatformTests : WorldTest
         var desktop = new HapticsDesktop(() => 4096);
         desktop.Trigger(HapticType.LIGHT);
         var pulse = World.FindFirstComponent<HapticEdgePulse>()!;
-        var edge = pulse.SceneObject.Transform.Find("Edge0")!.SceneObject.GetComponent<FrenzyRun.Engine.UI.Image>()!;
+        var edge = pulse.SceneObject.Transform.Find("Edge0/Band0")!.SceneObject.GetComponent<FrenzyRun.Engine.UI.Image>()!;
         Frames(3);
         Assert.True(pulse.IsShowing);
         Assert.InRange(edge.Color.A, 0.05f, 0.5f);

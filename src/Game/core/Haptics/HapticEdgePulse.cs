@@ -3,16 +3,18 @@ using FrenzyRun.Engine.UI;
 
 namespace VTHaptics.Haptics;
 
-/// <summary>A frame of four thin bars at the screen's border, over everything, that fades in and out once per
+/// <summary>A soft frame of light at the screen's border, over everything, that fades in and out once per
 /// vibration. Stronger kinds of vibration glow a little brighter and longer.</summary>
 public sealed class HapticEdgePulse : Component
 {
     public const string OBJECT_NAME = "HapticEdgePulse";
     public const int SORT_ORDER = 30000;
-    private const float EDGE_WIDTH = 14f;
     private static readonly Color s_tint = new(1f, 1f, 1f);
 
-    private readonly Image[] m_edges = new Image[4];
+    // Three overlapping bands per edge, widest faintest, so the glow fades towards the middle of the screen.
+    private static readonly (float Width, float Weight)[] s_bands = [(4f, 0.5f), (10f, 0.3f), (18f, 0.2f)];
+
+    private readonly List<(Image Image, float Weight)> m_edges = new();
     private float m_elapsed;
     private float m_duration;
     private float m_peak;
@@ -40,16 +42,22 @@ public sealed class HapticEdgePulse : Component
         for (var i = 0; i < edges.Length; i++)
         {
             var edge = root.AddChild("Edge" + i);
-            var rect = RectTransform.Of(edge);
-            rect.AnchorMin = edges[i].anchors.Min;
-            rect.AnchorMax = edges[i].anchors.Max;
-            rect.Pivot = edges[i].anchors.Min;
-            rect.AnchoredPosition = System.Numerics.Vector2.Zero;
-            rect.SizeDelta = edges[i].vertical ? new(EDGE_WIDTH * 2, 0) : new(0, EDGE_WIDTH * 2);
-            var image = edge.AddComponent<Image>();
-            image.Color = s_tint with { A = 0f };
-            image.RaycastTarget = false;
-            pulse.m_edges[i] = image;
+            RectTransform.Of(edge).StretchToParent();
+            for (var b = 0; b < s_bands.Length; b++)
+            {
+                var band = edge.AddChild("Band" + b);
+                var rect = RectTransform.Of(band);
+                rect.AnchorMin = edges[i].anchors.Min;
+                rect.AnchorMax = edges[i].anchors.Max;
+                rect.Pivot = edges[i].anchors.Min;
+                rect.AnchoredPosition = System.Numerics.Vector2.Zero;
+                var width = s_bands[b].Width * 2f;
+                rect.SizeDelta = edges[i].vertical ? new(width, 0) : new(0, width);
+                var image = band.AddComponent<Image>();
+                image.Color = s_tint with { A = 0f };
+                image.RaycastTarget = false;
+                pulse.m_edges.Add((image, s_bands[b].Weight));
+            }
         }
         World.Add(root);
         Scenes.KeepAcrossLoads(root);
@@ -61,7 +69,7 @@ public sealed class HapticEdgePulse : Component
         PulseCount++;
         var strong = type is HapticType.HEAVY or HapticType.FAIL or HapticType.WARNING;
         m_duration = strong ? 0.22f : 0.14f;
-        m_peak = strong ? 0.45f : 0.28f;
+        m_peak = strong ? 0.55f : 0.35f;
         m_elapsed = 0f;
         Apply(0f);
     }
@@ -80,9 +88,8 @@ public sealed class HapticEdgePulse : Component
 
     private void Apply(float alpha)
     {
-        foreach (var edge in m_edges)
-            if (edge != null)
-                edge.Color = s_tint with { A = alpha };
+        foreach (var (image, weight) in m_edges)
+            image.Color = s_tint with { A = alpha * weight };
     }
 
     private readonly record struct Vector2Pair(System.Numerics.Vector2 Min, System.Numerics.Vector2 Max);
