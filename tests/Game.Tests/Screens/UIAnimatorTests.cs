@@ -158,4 +158,37 @@ public sealed class UIAnimatorTests : WorldTest
         Advance(SHORT * 2f);
         Assert.Equal(1, m_calls);
     }
+
+    [Fact]
+    public void A_cross_faded_state_is_tracked_once_the_fade_ends_and_calls_back()
+    {
+        m_ui.PlayAnimation("Loop");
+        Frames(2);
+        m_ui.PlayAnimation("Short", Count, crossFade: SHORT * 0.5f);
+        Frames(2);
+        Assert.Equal("Loop", m_ui.GetCurrentAnim());
+        Advance(SHORT * 2f);
+        Assert.Equal("Short", m_ui.GetCurrentAnim());
+        Assert.Equal(1, m_calls);
+    }
+
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(false, false, false)]
+    [InlineData(true, true, true)]
+    public void Reactivation_switches_the_controller_as_set_and_may_continue_the_active_state(bool turnOn, bool resume, bool enabledAfter)
+    {
+        m_ui.m_turnOnAnimatorWhenActivated = turnOn;
+        m_ui.m_continueAnimationWhenActivated = resume;
+        m_ui.PlayAnimation("Loop");
+        Advance(SHORT * 1.5f);
+        m_ui.SceneObject.SetActive(false);
+        Assert.False(m_animator.Enabled);
+        m_animator.Play("Idle");
+        m_ui.SceneObject.SetActive(true);
+        Assert.Equal(enabledAfter, m_animator.Enabled);
+        Assert.Equal(resume ? "Loop" : "Idle", m_animator.CurrentStateInfo.Name);
+        if (resume)
+            Assert.True(m_animator.CurrentStateInfo.NormalizedTime > 1f, "it carries on from where it was");
+    }
 }
