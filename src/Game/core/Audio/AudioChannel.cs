@@ -17,8 +17,7 @@ public sealed partial class AudioChannel : BaseBehaviour
     public void Init(AudioMixerGroup mixerGroup)
     {
         m_mixerGroup = mixerGroup;
-        m_source = SceneObject.GetComponent<AudioSource>() ?? SceneObject.AddComponent<AudioSource>();
-        m_source.Mixer = mixerGroup.Mixer;
+        m_source = SceneObject.GetComponent<AudioSource>() ?? SceneObject.AddComponent(new AudioSource { Mixer = mixerGroup.Mixer });
         m_source.OutputGroup = mixerGroup;
     }
 
