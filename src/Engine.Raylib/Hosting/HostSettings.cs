@@ -17,6 +17,9 @@ public sealed record HostSettings
     /// <summary>Where the mix goes; updated once a frame after the world's step with the same frame time.</summary>
     public IAudioOutput? Audio { get; init; }
 
+    /// <summary>False leaves the pointer to a bot that feeds it itself; the keys are still read.</summary>
+    public bool FeedMouse { get; init; } = true;
+
     public string Title { get; init; } = "Frenzy Run";
 
     public int Width { get; init; } = Display.DEFAULT_WIDTH;

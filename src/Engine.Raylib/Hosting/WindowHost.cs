@@ -58,7 +58,7 @@ public static class WindowHost
         while (!WindowShouldClose() && !settings.StopRequested() && !World.IsQuitting)
         {
             pause.Update();
-            InputFeeder.Feed();
+            InputFeeder.Feed(settings.FeedMouse);
             Display.SetSize(GetScreenWidth(), GetScreenHeight());
             var frameTime = GetFrameTime();
             if (frameTime <= 0f)

@@ -6,11 +6,13 @@ namespace FrenzyRun.Engine.Raylib.Input;
 /// <summary>Feeds the mouse (as the primary pointer, y from the bottom edge) and the mapped keys into <see cref="InputState"/>.</summary>
 internal static class InputFeeder
 {
-    public static void Feed()
+    public static void Feed(bool mouse = true)
     {
-        var mouse = GetMousePosition();
-        var position = new Vector2(mouse.X, GetScreenHeight() - mouse.Y);
-        InputState.FeedPointer(position, IsMouseButtonDown(Raylib_cs.MouseButton.Left));
+        if (mouse)
+        {
+            var at = GetMousePosition();
+            InputState.FeedPointer(new Vector2(at.X, GetScreenHeight() - at.Y), IsMouseButtonDown(Raylib_cs.MouseButton.Left));
+        }
         var sources = KeyMap.Sources;
         for (var key = 1; key < sources.Length; key++)
         {
