@@ -1,6 +1,8 @@
 using System.Collections;
 using FrenzyRun.Engine;
 using FrenzyRun.Engine.UI;
+using VTAudio;
+using VTCore;
 
 namespace VTGameplay;
 
@@ -84,5 +86,6 @@ public sealed class TextWriter : Component
         return -1;
     }
 
-    private static void PlayClick() { }
+    private static void PlayClick() =>
+        Vantor.PlaySFX(Umbrella.Instance.Audio.AudioSoundList?.Talk, 0, true, false, null, AudioManager.CHANNEL_SFX, 1f);
 }
