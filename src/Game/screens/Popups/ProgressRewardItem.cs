@@ -51,7 +51,7 @@ public sealed class ProgressRewardItem : Component
     public void GetUnlockData()
     {
         var cosmetics = CosmeticManager.Instance;
-        m_cosmeticData = cosmetics?.GetNextUnlock() ?? FirstNotOwned(cosmetics);
+        m_cosmeticData = cosmetics?.GetNextUnlock() ?? (cosmetics == null ? null : NextTarget(cosmetics));
         m_currentProgress = m_cosmeticData != null && ProgressRewardManager.Instance is { } rewards
             ? rewards.GetRewardProgressFromClientID(m_cosmeticData.clientID)
             : 0f;
@@ -65,10 +65,9 @@ public sealed class ProgressRewardItem : Component
         m_fillImageDisplay.FillAmount = 1f - newPercentage / 100f;
     }
 
-    private static CosmeticData? FirstNotOwned(CosmeticManager? cosmetics)
+    /// <summary>The first cosmetic of the catalogue not yet owned, preferring those not declined before.</summary>
+    public static CosmeticData? NextTarget(CosmeticManager cosmetics)
     {
-        if (cosmetics == null)
-            return null;
         var open = cosmetics.m_cosmetics.Where(c => !cosmetics.HasUnlockedCosmetic(c.clientID)).ToList();
         return open.FirstOrDefault(c => !cosmetics.HasSkippedCosmetic(c.clientID)) ?? open.FirstOrDefault();
     }
