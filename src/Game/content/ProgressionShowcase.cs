@@ -71,17 +71,17 @@ public static partial class ProgressionShowcase
 
         var driver = root.AddComponent<ProgressionShowcaseDriver>();
         driver.m_score = ScorePlate(root);
-        ProgressionWidgets.SoundToggle(root, new Vector2(1f, 1f), new Vector2(-110f, -105f), 130f);
-        ProgressionWidgets.ExperienceBar(root, UiKit.Top, new Vector2(0f, -260f), 960f);
-        driver.m_ranking = ProgressionWidgets.LiveRanking(root, UiKit.Top, new Vector2(0f, -661f), 960f, 3);
+        ProgressionWidgets.SoundToggle(root, new Vector2(1f, 1f), new Vector2(-50f, -40f), 130f);
+        ProgressionWidgets.ExperienceBar(root, UiKit.Top, new Vector2(0f, -205f), 960f);
+        driver.m_ranking = ProgressionWidgets.LiveRanking(root, UiKit.Top, new Vector2(0f, -345f), 960f, 3);
 
-        driver.m_countDown = ProgressionWidgets.TimerPlate(root, "CountDown", "COUNT-DOWN", UiKit.Top, new Vector2(-330f, -1105f), TimerWidget.Format.SECONDS_PLUS_1);
-        driver.m_countUp = ProgressionWidgets.TimerPlate(root, "CountUp", "PLAY TIME", UiKit.Top, new Vector2(0f, -1105f), TimerWidget.Format.MINUTES_SECONDS);
+        driver.m_countDown = ProgressionWidgets.TimerPlate(root, "CountDown", "COUNT-DOWN", UiKit.Top, new Vector2(-330f, -1015f), TimerWidget.Format.SECONDS_PLUS_1);
+        driver.m_countUp = ProgressionWidgets.TimerPlate(root, "CountUp", "PLAY TIME", UiKit.Top, new Vector2(0f, -1015f), TimerWidget.Format.MINUTES_SECONDS);
         Wardrobe(root, driver);
 
         for (var i = 0; i < 4; i++)
-            driver.m_keys.Add(ProgressionWidgets.KeyCell(root, "Key" + i, UiKit.Top, new Vector2((i - 1.5f) * 170f, -1315f)));
-        driver.m_writer = ProgressionWidgets.SpeechBubble(root, UiKit.Top, new Vector2(0f, -1505f), new Vector2(960f, 190f));
+            driver.m_keys.Add(ProgressionWidgets.KeyCell(root, "Key" + i, UiKit.Top, new Vector2((i - 1.5f) * 170f, -1230f)));
+        driver.m_writer = ProgressionWidgets.SpeechBubble(root, UiKit.Top, new Vector2(0f, -1420f), new Vector2(960f, 190f));
         DevMenu(root, driver);
         driver.m_tuning = ProgressionWidgets.TuningPanel(root, UiKit.Center, Vector2.Zero).SceneObject;
         driver.m_tuning.SetActive(false);
@@ -93,7 +93,7 @@ public static partial class ProgressionShowcase
         var plate = UiKit.Placed(root, "Score", new Vector2(0f, 1f), new Vector2(60f, -40f), new Vector2(360f, 130f));
         RectTransform.Of(plate).Pivot = new Vector2(0f, 1f);
         UiKit.Fill(plate, new Color(0f, 0f, 0f, 0.35f), ImageShape.RoundedRectangle, 65f);
-        var star = UiKit.Placed(plate, "Star", new Vector2(0f, 0.5f), new Vector2(65f, 0f), new Vector2(96f, 96f));
+        var star = UiKit.Placed(plate, "Star", new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(96f, 96f));
         UiKit.Fill(star, ProgressionPalette.Gold, ImageShape.Circle);
         UiKit.Label(UiKit.Placed(star, "GlyphArea", UiKit.Center, new Vector2(0f, -2f), new Vector2(70f, 70f)), "Glyph", "<b>★</b>", 64f, UiPalette.White);
         var captionArea = UiKit.Placed(plate, "CaptionArea", new Vector2(0f, 1f), new Vector2(130f, -14f), new Vector2(210f, 36f));
@@ -106,14 +106,14 @@ public static partial class ProgressionShowcase
 
     private static void Wardrobe(SceneObject root, ProgressionShowcaseDriver driver)
     {
-        var plate = UiKit.Placed(root, "Wardrobe", UiKit.Top, new Vector2(330f, -1105f), new Vector2(300f, 190f));
+        var plate = UiKit.Placed(root, "Wardrobe", UiKit.Top, new Vector2(330f, -1015f), new Vector2(300f, 190f));
         UiKit.Fill(plate, ProgressionPalette.Card, ImageShape.RoundedRectangle, 36f);
-        driver.m_wardrobePicture = UiKit.Placed(plate, "Picture", UiKit.Center, new Vector2(0f, 6f), new Vector2(150f, 150f));
+        driver.m_wardrobePicture = UiKit.Placed(plate, "Picture", UiKit.Center, new Vector2(0f, 14f), new Vector2(130f, 130f));
         var nameArea = UiKit.Placed(plate, "NameArea", UiKit.Bottom, new Vector2(0f, 4f), new Vector2(280f, 34f));
         driver.m_wardrobeName = UiKit.Label(nameArea, "Name", "", 28f, new Color(1f, 1f, 1f, 0.8f));
-        var previous = UiKit.PillButton(plate, "Previous", new Vector2(0f, 0.5f), new Vector2(45f, 10f), new Vector2(70f, 90f), "<", UiPalette.TitleBar, UiPalette.TitleBarEdge);
+        var previous = UiKit.PillButton(plate, "Previous", new Vector2(0f, 0.5f), new Vector2(14f, 14f), new Vector2(64f, 84f), "<", UiPalette.TitleBar, UiPalette.TitleBarEdge);
         previous.OnClick.AddListener(driver.PreviousCosmetic);
-        var next = UiKit.PillButton(plate, "Next", new Vector2(1f, 0.5f), new Vector2(-45f, 10f), new Vector2(70f, 90f), ">", UiPalette.TitleBar, UiPalette.TitleBarEdge);
+        var next = UiKit.PillButton(plate, "Next", new Vector2(1f, 0.5f), new Vector2(-14f, 14f), new Vector2(64f, 84f), ">", UiPalette.TitleBar, UiPalette.TitleBarEdge);
         next.OnClick.AddListener(driver.NextCosmetic);
     }
 
@@ -131,8 +131,11 @@ public static partial class ProgressionShowcase
         for (var i = 0; i < buttons.Length; i++)
         {
             var (label, press, face, lip) = buttons[i];
-            var position = new Vector2((i % 3 - 1) * 330f, -1700f - i / 3 * 140f);
-            UiKit.PillButton(root, "Dev " + label, UiKit.Top, position, new Vector2(310f, 110f), label, face, lip).OnClick.AddListener(press);
+            var position = new Vector2((i % 3 - 1) * 330f, -1640f - i / 3 * 135f);
+            var button = UiKit.PillButton(root, "Dev " + label, UiKit.Top, position, new Vector2(310f, 110f), label, face, lip);
+            button.OnClick.AddListener(press);
+            // One line: best fit shrinks a long label instead of wrapping it.
+            button.SceneObject.GetComponentInChildren<Text>(true)!.Wrap = false;
         }
     }
 }

@@ -166,7 +166,7 @@ public sealed class ProgressionShowcaseDriver : Component
         if (m_shownPicture != null)
             World.Destroy(m_shownPicture);
         if (equipped.displayImage != null)
-            m_shownPicture = CosmeticArt.DrawPicture(m_wardrobePicture, equipped.displayImage, 150f);
+            m_shownPicture = CosmeticArt.DrawPicture(m_wardrobePicture, equipped.displayImage, 130f);
         m_wardrobeName.Value = equipped.localKey;
     }
 }

@@ -11,8 +11,9 @@ public static class ProgressionPopups
     public const string VIDEO_BUTTON = "RewardedVideoButton";
     public const string NO_THANKS_BUTTON = "NoThanksButton";
     public const string CLOSE_BUTTON = "ContinueButton";
+    public const string HELD_LOCKED_ANIM = "Locked";
 
-    private static readonly Vector2 s_unlockSize = new(880f, 1080f);
+    private static readonly Vector2 s_unlockSize = new(880f, 1180f);
     private static readonly Vector2 s_rewardSize = new(880f, 1180f);
 
     public static void Register()
@@ -31,7 +32,7 @@ public static class ProgressionPopups
         var name = UiKit.Label(nameArea, "Name", "", 80f, UiPalette.Ink);
         var noteArea = UiKit.Placed(parts.Panel, "NoteArea", UiKit.Top, new Vector2(0f, -PopupFrame.TITLE_HEIGHT - 620f), new Vector2(760f, 60f));
         UiKit.Label(noteArea, "Note", "Yours to wear from now on", 44f, UiPalette.InkSoft);
-        var collect = UiKit.PillButton(parts.Panel, "CollectButton", UiKit.Bottom, new Vector2(0f, 110f), new Vector2(480f, 150f), "COLLECT",
+        var collect = UiKit.PillButton(parts.Panel, "CollectButton", UiKit.Bottom, new Vector2(0f, 90f), new Vector2(480f, 150f), "COLLECT",
             UiPalette.Positive, UiPalette.PositiveEdge);
         collect.OnClick.AddListener(popUp.OnCloseButtonPressed);
         popUp.m_displayImage = picture;
@@ -46,7 +47,7 @@ public static class ProgressionPopups
         var item = BuildItem(parts.Panel);
         popUp.m_progressRewardItem = item;
 
-        var video = UiKit.PillButton(parts.Panel, VIDEO_BUTTON, UiKit.Bottom, new Vector2(0f, 230f), new Vector2(560f, 150f), "WATCH & UNLOCK",
+        var video = UiKit.PillButton(parts.Panel, VIDEO_BUTTON, UiKit.Bottom, new Vector2(0f, 230f), new Vector2(560f, 150f), "WATCH VIDEO",
             UiPalette.Positive, UiPalette.PositiveEdge);
         video.OnClick.AddListener(popUp.OnRewardVideoClicked);
         // The desktop has no advertising service: the video counts as watched at once.
@@ -87,8 +88,16 @@ public static class ProgressionPopups
         var percentArea = UiKit.Placed(obj, "PercentArea", UiKit.Bottom, new Vector2(0f, 40f), new Vector2(500f, 140f));
         var percent = UiKit.Label(percentArea, "Percent", "", 120f, UiPalette.TitleBar);
 
+        const string lockPath = "Stage/Cover/LockArea/Lock";
         var animator = obj.AddComponent<Animator>();
+        // Held until the bar has filled, so the cover shows from the first frame.
+        var locked = new AnimationClip(HELD_LOCKED_ANIM);
+        locked.SetCurve("Stage/Cover", UIAnimatedProperties.COLOR_A, AnimationCurve.Constant(0f, 0f, ProgressionPalette.Cover.A));
+        locked.SetCurve(lockPath, UIAnimatedProperties.COLOR_A, AnimationCurve.Constant(0f, 0f, 0.85f));
+        animator.AddState(HELD_LOCKED_ANIM, locked);
+        animator.DefaultState = HELD_LOCKED_ANIM;
         var unlocked = new AnimationClip(ProgressRewardItem.UNLOCKED_ANIM);
+        unlocked.SetCurve(lockPath, UIAnimatedProperties.COLOR_A, AnimationCurve.EaseInOut(0f, 0.85f, 0.2f, 0f));
         unlocked.SetCurve("Stage", UIAnimatedProperties.SCALE, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.2f, 1.15f), new Keyframe(0.45f, 1f)));
         unlocked.SetCurve("Stage/Cover", UIAnimatedProperties.COLOR_A, AnimationCurve.EaseInOut(0f, ProgressionPalette.Cover.A, 0.3f, 0f));
         var stillLocked = new AnimationClip(ProgressRewardItem.STILL_LOCKED_ANIM);

@@ -216,14 +216,14 @@ public static class ProgressionWidgets
         var captionArea = UiKit.Placed(panel, "CaptionArea", UiKit.Top, new Vector2(0f, -14f), new Vector2(size.X - 60f, 50f));
         UiKit.Label(captionArea, "Caption", "TUNING (press T to hide)", 36f, new Color(1f, 1f, 1f, 0.6f));
         var controls = panel.AddComponent<UIControls>();
-        controls.m_playerSpeedText = TuningRow(panel, "PlayerRow", -90f, controls.DecreasePlayerSpeed, controls.IncreasePlayerSpeed);
-        controls.m_enemySpeedText = TuningRow(panel, "EnemyRow", -210f, controls.DecreaseEnemySpeed, controls.IncreaseEnemySpeed);
+        controls.m_playerSpeedText = TuningRow(panel, "PlayerRow", -80f, controls.DecreasePlayerSpeed, controls.IncreasePlayerSpeed);
+        controls.m_enemySpeedText = TuningRow(panel, "EnemyRow", -200f, controls.DecreaseEnemySpeed, controls.IncreaseEnemySpeed);
         return controls;
     }
 
     private static Text TuningRow(SceneObject panel, string name, float top, Action decrease, Action increase)
     {
-        var row = UiKit.Placed(panel, name, UiKit.Top, new Vector2(0f, top - 50f), new Vector2(840f, 100f));
+        var row = UiKit.Placed(panel, name, UiKit.Top, new Vector2(0f, top), new Vector2(840f, 100f));
         var minus = UiKit.PillButton(row, "Minus", new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(120f, 96f), "-", UiPalette.Negative, UiPalette.NegativeEdge);
         minus.OnClick.AddListener(decrease);
         var plus = UiKit.PillButton(row, "Plus", new Vector2(1f, 0.5f), new Vector2(-60f, 0f), new Vector2(120f, 96f), "+", UiPalette.Positive, UiPalette.PositiveEdge);
