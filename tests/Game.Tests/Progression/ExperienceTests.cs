@@ -61,6 +61,24 @@ public sealed class ExperienceTests : WorldTest
     }
 
     [Theory]
+    [InlineData(true, 1f)]
+    [InlineData(false, 1.2f)]
+    public void The_last_level_keeps_its_xp_and_a_full_bar_without_announcing_a_level(bool accumulative, float progress)
+    {
+        var manager = Manager(accumulative, table: Table(100, 200));
+        manager.GiveXP(100);
+        var levels = 0;
+        ExperienceManager.LevelUp += (_, _) => levels++;
+
+        manager.GiveXP(accumulative ? 100 : 240);
+        manager.GiveXP(0);
+
+        Assert.Equal((1, 0), (manager.Level, levels));
+        Assert.Equal(accumulative ? 200 : 240, manager.CurrentXP);
+        Assert.Equal(progress, manager.CurrentXPNormalized, 4);
+    }
+
+    [Theory]
     [InlineData(true, 1, 130)]
     [InlineData(false, 0, 0)]
     public void Saving_between_boots_decides_what_a_restart_begins_with(bool save, int level, int xp)

@@ -48,9 +48,13 @@ public sealed class Experience : Component
         m_currentXP += xp;
         if (m_currentXP < m_currentXPTarget)
             return false;
+        // The last level has no next one: its bar stays full rather than announcing a level that never comes
+        // (and, counting totals, dividing by a span of zero).
+        if (m_level >= m_xpData.levelData.Length - 1)
+            return false;
         if (!m_accumulativeXP)
             m_currentXP -= m_currentXPTarget;
-        m_level = Math.Min(m_level + 1, m_xpData.levelData.Length - 1);
+        m_level++;
         m_lastXPTarget = m_currentXPTarget;
         m_currentXPTarget = m_xpData.levelData[m_level].nextLevelXP;
         return true;
