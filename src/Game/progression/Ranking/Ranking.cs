@@ -13,6 +13,8 @@ public sealed class Ranking : SceneSingleton<Ranking>
 
     public static List<RankedPlayer> s_ranking = new();
 
+    private static readonly Comparison<RankedPlayer> s_compare = Compare;
+
     public bool m_scoreChanged;
 
     static Ranking() => StaticState.Register(() =>
@@ -48,7 +50,7 @@ public sealed class Ranking : SceneSingleton<Ranking>
     {
         if (!m_scoreChanged)
             return;
-        s_ranking.Sort(Compare);
+        s_ranking.Sort(s_compare);
         SendRankingChangedEvent();
         m_scoreChanged = false;
     }
