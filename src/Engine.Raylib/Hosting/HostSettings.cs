@@ -17,6 +17,10 @@ public sealed record HostSettings
     /// <summary>Where the mix goes; updated once a frame after the world's step with the same frame time.</summary>
     public IAudioOutput? Audio { get; init; }
 
+    /// <summary>Each frame advances the world by exactly this much, whatever the wall clock did: a windowed run
+    /// then plays the same frames as a headless one.</summary>
+    public float? FixedFrameTime { get; init; }
+
     /// <summary>False leaves the pointer to a bot that feeds it itself; the keys are still read.</summary>
     public bool FeedMouse { get; init; } = true;
 

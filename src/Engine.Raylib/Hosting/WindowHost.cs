@@ -60,7 +60,7 @@ public static class WindowHost
             pause.Update();
             InputFeeder.Feed(settings.FeedMouse);
             Display.SetSize(GetScreenWidth(), GetScreenHeight());
-            var frameTime = GetFrameTime();
+            var frameTime = settings.FixedFrameTime ?? GetFrameTime();
             if (frameTime <= 0f)
                 frameTime = 1f / Math.Max(1, settings.TargetFps);
             BeginDrawing();
