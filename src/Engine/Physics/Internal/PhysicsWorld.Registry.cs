@@ -128,13 +128,15 @@ internal static partial class PhysicsWorld
                 Attach(c);
         s_scratchColliders.Clear();
         s_bodies.Remove(rb);
-        if (rb.m_jbody != null)
-        {
-            rb.m_jbody.BeginCollide -= ContactRecorder.OnBeginCollide;
-            if (rb.m_jbody.IsValid)
-                s_world.Remove(rb.m_jbody);
-        }
+        var jbody = rb.m_jbody;
+        // The velocities are read before the body leaves the world: a removed body's state is gone.
         rb.Release();
+        if (jbody != null)
+        {
+            jbody.BeginCollide -= ContactRecorder.OnBeginCollide;
+            if (jbody.IsValid)
+                s_world.Remove(jbody);
+        }
         JointRegistry.MarkDirty();
     }
 
