@@ -1,0 +1,155 @@
+using System.Numerics;
+using FrenzyRun.Engine;
+using FrenzyRun.Engine.UI;
+using VTGameplay;
+
+namespace FrenzyRun.Game.Content;
+
+/// <summary>Runs the combat sandbox: stands in for the player's controls (a short dash through the glass to a
+/// pickup, then standing and firing), turns the player gold in the frenzy, changes guns now and then, and
+/// sends waves of enemies with a barrel among them.</summary>
+public sealed class SandboxDirector : Component
+{
+    public const float START_DELAY = 0.6f;
+    public const float GUN_PERIOD = 7f;
+    public const int WAVE_SIZE = 6;
+
+    public Transform? m_level;
+    public ChargeBar? m_chargeBar;
+    public CharacterController? m_player;
+    public Material? m_gold;
+    public Text? m_coinText;
+    public Vector3 m_barrelSpot = new(1.4f, 0f, 9f);
+
+    private float m_time;
+    private bool m_started;
+    private float m_waveTimer;
+    private int m_waves;
+    private int m_nextGun = 1;
+    private float m_gunTimer;
+    private ExplosiveBarrel? m_barrel;
+    private readonly List<SceneObject> m_wave = new();
+
+    public int Waves => m_waves;
+    public int EnemiesSpawned { get; private set; }
+
+    protected override void OnCreate()
+    {
+        GameplayEvents.MaxChargeStartedEvent += MaxChargeStarted_Gold;
+        GameplayEvents.MaxChargeFinishedEvent += MaxChargeFinished_Default;
+        SimpleBank.MoneyValueChanged += MoneyChanged;
+    }
+
+    protected override void OnDestroy()
+    {
+        GameplayEvents.MaxChargeStartedEvent -= MaxChargeStarted_Gold;
+        GameplayEvents.MaxChargeFinishedEvent -= MaxChargeFinished_Default;
+        SimpleBank.MoneyValueChanged -= MoneyChanged;
+    }
+
+    private void MaxChargeStarted_Gold()
+    {
+        if (m_player != null && m_gold != null)
+            m_player.SetMaterial(m_gold);
+    }
+
+    private void MaxChargeFinished_Default() => m_player?.ResetToDefaultMats();
+
+    private void MoneyChanged(long money)
+    {
+        if (m_coinText != null)
+            m_coinText.Value = money.ToString();
+    }
+
+    protected override void Start()
+    {
+        if (m_level == null)
+            return;
+        m_player = CombatSandbox.PlaceLevel(m_level);
+        m_player.SceneObject.AddComponent(new SandboxPlayer { m_director = this });
+        m_chargeBar?.SetFollowObj(m_player.Transform);
+        GameplayEvents.SendGameStartedEvent();
+    }
+
+    public CharacterController? Player => m_player;
+
+    protected override void Update()
+    {
+        if (m_player == null)
+            return;
+        var dt = GameTime.DeltaTime;
+        m_time += dt;
+        if (!m_started && m_time >= START_DELAY)
+        {
+            m_started = true;
+            m_player.SetGameStarted();
+            GameplayEvents.SendPlayerStartedMovingEvent();
+        }
+        if (!m_started)
+            return;
+        Steer();
+        m_gunTimer += dt;
+        if (m_gunTimer >= GUN_PERIOD && m_time > 6f)
+        {
+            m_gunTimer = 0f;
+            m_player.SetGun(m_nextGun);
+            m_nextGun = (m_nextGun + 1) % 4;
+        }
+        if (TargetsMgr.EnemyCount == 0)
+        {
+            m_waveTimer += dt;
+            if (m_waveTimer >= 1.5f || m_waves == 0)
+                SpawnWave();
+        }
+        else
+        {
+            m_waveTimer = 0f;
+        }
+    }
+
+    /// <summary>One dash to the left through the glass and onto the pickup, and back.</summary>
+    private void Steer()
+    {
+        var t = m_time - START_DELAY;
+        if (t is > 0.4f and < 1.6f)
+            Drive(new Vector3(-1f, 0f, 0f), t < 0.42f);
+        else if (t is > 2.4f and < 3.6f)
+            Drive(new Vector3(1f, 0f, 0f), t < 2.42f);
+        else if (m_player!.State == CharacterState.WALK)
+            m_player.ControlStop();
+    }
+
+    private void Drive(Vector3 direction, bool first)
+    {
+        if (first || m_player!.State == CharacterState.IDLE)
+            m_player!.ControlStart();
+        m_player!.ControlChanged(direction);
+    }
+
+    private void SpawnWave()
+    {
+        m_waveTimer = 0f;
+        m_waves++;
+        m_wave.Clear();
+        var template = Templates.Find(CharacterTemplates.ENEMY);
+        for (var i = 0; i < WAVE_SIZE; i++)
+        {
+            var x = Rng.Range(-3.5f, 3.5f);
+            var z = Rng.Range(13f, 19f);
+            var enemy = World.Instantiate(template, new Vector3(x, 0f, z), Transform.LookRotation(new Vector3(-x, 0f, -z)), m_level);
+            if (enemy == null)
+                continue;
+            EnemiesSpawned++;
+            enemy.GetComponent<NavAgent>()!.Enabled = true;
+            enemy.GetComponent<EnemyController>()!.PlayerStartedMovingEvent_EnableMovement();
+        }
+        if (m_barrel == null || m_barrel.IsDestroyed || m_barrel.Exploded)
+        {
+            var container = CombatSandbox.Place(m_level!, PropTemplates.BARREL, m_barrelSpot + new Vector3(Rng.Range(-1f, 1f), 0f, 0f), Quaternion.Identity);
+            m_barrel = container?.GetComponentInChildren<ExplosiveBarrel>();
+        }
+    }
+
+    /// <summary>The director stands in for the player controller's pickup reaction.</summary>
+    public void PickedUp(WeaponPickup pickup) => m_player?.SetGun(pickup.GetWeaponID());
+}
