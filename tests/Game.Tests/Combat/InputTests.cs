@@ -1,0 +1,62 @@
+using System.Numerics;
+using FrenzyRun.Engine;
+using VTGameplay;
+
+namespace Game.Tests.Combat;
+
+public sealed class InputTests : WorldTest
+{
+    [Theory]
+    // The horizontal pair is crossed: towards screen-left fires "right".
+    [InlineData(-200f, 0f, 0.05f, "right")]
+    [InlineData(200f, 0f, 0.05f, "left")]
+    [InlineData(0f, 200f, 0.05f, "up")]
+    [InlineData(0f, -200f, 0.05f, "down")]
+    [InlineData(150f, 150f, 0.05f, "")]
+    [InlineData(100f, 0f, 0.1f, "")]
+    [InlineData(50f, 0f, 0.01f, "")]
+    public void A_swipe_is_classified_by_strict_angle_distance_and_speed(float dx, float dy, float seconds, string expected)
+    {
+        var heard = new List<string>();
+        var swipe = World.Create("Swipe").AddComponent(new SwipeDetector());
+        swipe.m_onSwipeUp.Add(() => heard.Add("up"));
+        swipe.m_onSwipeDown.Add(() => heard.Add("down"));
+        swipe.m_onSwipeLeft.Add(() => heard.Add("left"));
+        swipe.m_onSwipeRight.Add(() => heard.Add("right"));
+        swipe.Classify(new Vector2(dx, dy), seconds);
+        Assert.Equal(expected, string.Concat(heard));
+    }
+
+    [Fact]
+    public void Two_touch_areas_feed_one_event_and_a_release_elsewhere_is_delivered_once_by_an_area_still_watching()
+    {
+        var presses = new List<TouchArea.PressType>();
+        TouchArea.Input += p => presses.Add(p);
+        var a = World.Create("A").AddComponent(new TouchArea { m_workInScreenTransition = true });
+        var b = World.Create("B").AddComponent(new TouchArea());
+        a.OnPointerDown(null!);
+        b.OnPointerUp(null!);
+        b.OnPointerDown(null!);
+        Assert.True(TouchArea.s_pressed);
+        InputState.FeedPointer(Vector2.Zero, true);
+        Frames(1);
+        InputState.FeedPointer(Vector2.Zero, false);
+        Frames(1);
+        InputState.FeedPointer(Vector2.Zero, true);
+        Frames(1);
+        b.OnPointerDown(null!);
+        InputState.FeedPointer(Vector2.Zero, false);
+        Frames(1);
+        Assert.Equal([TouchArea.PressType.DOWN, TouchArea.PressType.UP, TouchArea.PressType.DOWN, TouchArea.PressType.UP, TouchArea.PressType.DOWN], presses);
+        Assert.False(a.m_workInScreenTransition);
+    }
+
+    [Fact]
+    public void The_pointer_is_measured_in_screen_widths_on_both_axes()
+    {
+        Display.SetSize(500, 1000);
+        InputState.FeedPointer(new Vector2(250, 750), false);
+        Frames(1);
+        Assert.Equal(new Vector2(0.5f, 1.5f), InputExtension.unescaledMousePosition);
+    }
+}
