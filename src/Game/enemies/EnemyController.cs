@@ -11,6 +11,7 @@ public sealed class EnemyController : TargetBase
 {
     private const float FLASH_SPEED = 5f;
     private const float GROUND_RAY = 5f;
+    private const float REPLAN_DISTANCE = 0.25f;
 
     private static Pool? s_coinPool;
 
@@ -123,7 +124,7 @@ public sealed class EnemyController : TargetBase
         PollPlayerInRange();
         var agentOn = m_agent != null && m_agent.Enabled;
         if (m_target != null && agentOn)
-            m_agent!.SetDestination(m_target.Transform.Position);
+            FollowTarget(m_target.Transform.Position);
         else
             m_controllable?.ControlStop();
         if (agentOn && !GroundUnderAllPoints())
@@ -134,6 +135,16 @@ public sealed class EnemyController : TargetBase
             m_fell = true;
         }
         base.TargetUpdate();
+    }
+
+    /// <summary>Planning a path is the costly part of a frame with many enemies: the destination is only moved
+    /// once the target has drifted a little from it, which a walking enemy cannot tell apart.</summary>
+    private void FollowTarget(Vector3 position)
+    {
+        var agent = m_agent!;
+        if (agent.PathStatus != NavPathStatus.Invalid && Vector3.DistanceSquared(agent.Destination, position) < REPLAN_DISTANCE * REPLAN_DISTANCE)
+            return;
+        agent.SetDestination(position);
     }
 
     private bool GroundUnderAllPoints()

@@ -5,6 +5,10 @@ using FrenzyRun.Engine;
 /// after each push; its destruction is announced on the bus.</summary>
 public abstract class TargetBase : Component
 {
+    /// <summary>Below this the decaying push is over; left running it would move the object by nothing for
+    /// hundreds of steps, and a moved object drags a lying ragdoll under it along.</summary>
+    public const float KB_REST = 1e-5f;
+
     public float m_kbMultiplier = 1f;
     public float m_kbDelay = 0.25f;
     protected float m_kbDelayTimer;
@@ -62,5 +66,7 @@ public abstract class TargetBase : Component
             return;
         Transform.Position += m_kb;
         m_kb *= 0.9f;
+        if (m_kb.LengthSquared() < KB_REST * KB_REST)
+            m_kb = Vector3.Zero;
     }
 }

@@ -119,5 +119,7 @@ public sealed partial class CharacterController
             return;
         Transform.Position += m_kbForce;
         m_kbForce *= 0.9f;
+        if (m_kbForce.LengthSquared() < TargetBase.KB_REST * TargetBase.KB_REST)
+            m_kbForce = Vector3.Zero;
     }
 }

@@ -31,7 +31,7 @@ public abstract class CombatTest : WorldTest
     /// <summary>A registered player stand-in: a kinematic body with a trigger collider tagged "Player".</summary>
     protected static SceneObject PlayerDummy(Vector3 position, bool register = true)
     {
-        var obj = new SceneObject("PlayerDummy") { Tag = CombatTags.PLAYER };
+        var obj = new SceneObject("PlayerDummy") { Tag = CombatTags.PLAYER, Layer = CombatLayers.CHARACTER };
         obj.Transform.Position = position;
         obj.AddComponent(new Rigidbody { IsKinematic = true });
         obj.AddComponent(new CapsuleCollider { Radius = 0.35f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0), IsTrigger = true });

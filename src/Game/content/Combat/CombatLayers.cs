@@ -12,14 +12,24 @@ public static class CombatLayers
     public const int PROJECTILE = 10;
     public const int RAGDOLL = 11;
     public const int DEBRIS = 12;
+    public const int COIN_PICKUP = 13;
 
     /// <summary>What blocks a character's steering: obstacles only, never the ground it stands on.</summary>
     public static LayerMask CharacterBlockers => LayerMask.Of(OBSTACLE);
 
-    /// <summary>Ragdoll limbs do not snag on each other; the world's reset forgets this, so scenes call it.</summary>
+    /// <summary>Ragdoll limbs do not snag on each other or on coins, and a coin's pickup volume hears only the
+    /// characters: coins lie where enemies fall, and testing every limb against every coin each step was the
+    /// dearest part of a busy fight. The world's reset forgets this, so scenes call it.</summary>
     public static void Setup()
     {
         Physics.IgnoreLayerCollision(RAGDOLL, RAGDOLL);
         Physics.IgnoreLayerCollision(DEBRIS, RAGDOLL);
+        Physics.IgnoreLayerCollision(CHARACTER, RAGDOLL);
+        // Bullets react only to tagged targets: characters, obstacles and the glass.
+        foreach (var layer in new[] { RAGDOLL, DEBRIS, PROJECTILE, GROUND })
+            Physics.IgnoreLayerCollision(PROJECTILE, layer);
+        for (var layer = 0; layer < 32; layer++)
+            if (layer != CHARACTER)
+                Physics.IgnoreLayerCollision(COIN_PICKUP, layer);
     }
 }

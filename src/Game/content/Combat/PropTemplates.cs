@@ -33,6 +33,7 @@ public static class PropTemplates
         obj.AddComponent(new Rigidbody { Mass = 0.2f, LinearDamping = 0.5f, AngularDamping = 1f });
         obj.AddComponent(new SphereCollider { Radius = 0.15f });
         var pickup = obj.AddChild("Pickup");
+        pickup.Layer = CombatLayers.COIN_PICKUP;
         pickup.AddComponent(new SphereCollider { Radius = 0.45f, IsTrigger = true });
         var face = Prims.Mesh(obj, "Face", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.3f, 0.05f, 0.3f), CombatMaterials.Gold(), true, new Vector3(90f, 0, 0));
         Prims.Mesh(face.SceneObject, "Mark", PrimitiveShape.Box, new Vector3(0, 0.6f, 0), new Vector3(0.25f, 0.4f, 0.6f), Prims.Lit("CoinMark", "#E0A100"));

@@ -21,6 +21,16 @@ public sealed class SandboxDirector : Component
     public Text? m_coinText;
     public Vector3 m_barrelSpot = new(1.4f, 0f, 9f);
 
+    /// <summary>Enemies per wave; with <see cref="m_keepEnemies"/> above 0, enough are sent to keep that many alive.</summary>
+    public int m_waveSize = WAVE_SIZE;
+    public int m_keepEnemies;
+
+    /// <summary>A gun to hold throughout (0..3), or −1 to change guns now and then.</summary>
+    public int m_fixedGun = -1;
+
+    /// <summary>Start a new frenzy whenever one ends.</summary>
+    public bool m_endlessFrenzy;
+
     private float m_time;
     private bool m_started;
     private float m_waveTimer;
@@ -28,7 +38,6 @@ public sealed class SandboxDirector : Component
     private int m_nextGun = 1;
     private float m_gunTimer;
     private ExplosiveBarrel? m_barrel;
-    private readonly List<SceneObject> m_wave = new();
 
     public int Waves => m_waves;
     public int EnemiesSpawned { get; private set; }
@@ -88,18 +97,28 @@ public sealed class SandboxDirector : Component
         if (!m_started)
             return;
         Steer();
+        if (m_fixedGun >= 0 && m_player.CurrentGun != m_fixedGun)
+            m_player.SetGun(m_fixedGun);
+        if (m_endlessFrenzy && !m_player.FrenzyMode)
+            GameplayEvents.SendMaxChargeBarEvent();
         m_gunTimer += dt;
-        if (m_gunTimer >= GUN_PERIOD && m_time > 6f)
+        if (m_fixedGun < 0 && m_gunTimer >= GUN_PERIOD && m_time > 6f)
         {
             m_gunTimer = 0f;
             m_player.SetGun(m_nextGun);
             m_nextGun = (m_nextGun + 1) % 4;
         }
-        if (TargetsMgr.EnemyCount == 0)
+        if (m_keepEnemies > 0)
+        {
+            var missing = m_keepEnemies - TargetsMgr.EnemyCount;
+            if (missing > 0)
+                SpawnWave(missing);
+        }
+        else if (TargetsMgr.EnemyCount == 0)
         {
             m_waveTimer += dt;
             if (m_waveTimer >= 1.5f || m_waves == 0)
-                SpawnWave();
+                SpawnWave(m_waveSize);
         }
         else
         {
@@ -126,13 +145,12 @@ public sealed class SandboxDirector : Component
         m_player!.ControlChanged(direction);
     }
 
-    private void SpawnWave()
+    private void SpawnWave(int count)
     {
         m_waveTimer = 0f;
         m_waves++;
-        m_wave.Clear();
         var template = Templates.Find(CharacterTemplates.ENEMY);
-        for (var i = 0; i < WAVE_SIZE; i++)
+        for (var i = 0; i < count; i++)
         {
             var x = Rng.Range(-3.5f, 3.5f);
             var z = Rng.Range(13f, 19f);
