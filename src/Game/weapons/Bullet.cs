@@ -57,6 +57,7 @@ public sealed class Bullet : Component
         if (!IsTargetTag(obj.Tag))
             return;
         obj.GetComponent<TargetBase>()?.AddKnockbackForce(Transform.Forward * m_data.knockbackForce * m_knockbackMultiplier);
+        CombatFeedback.Play(SoundNames.BULLET_HIT, Transform.Position, 0.4f);
         switch (m_data.bulletType)
         {
             case BulletType.PIERCING:
