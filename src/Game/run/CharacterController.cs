@@ -248,6 +248,12 @@ public sealed partial class CharacterController : Component, IControllable
     {
         if (!m_gameStarted)
             return;
+        // The development keys come first: after A the character is dead and the rest of the step is skipped,
+        // which would leave D unreachable.
+        if (InputState.GetKeyDown(Key.A))
+            EnableRagdoll();
+        if (InputState.GetKeyDown(Key.D))
+            DisableRagdoll();
         if (dead || GameManager.IsLevelComplete)
         {
             var camera = Camera.Main;
@@ -264,10 +270,6 @@ public sealed partial class CharacterController : Component, IControllable
             Shoot();
         if (m_characterType == CharacterType.PLAYER)
             UpdateLineOfSight();
-        if (InputState.GetKeyDown(Key.A))
-            EnableRagdoll();
-        if (InputState.GetKeyDown(Key.D))
-            DisableRagdoll();
     }
 
     private static Vector3 HorizontalUnit(Vector3 v, Vector3 fallback)
