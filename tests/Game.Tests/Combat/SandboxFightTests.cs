@@ -7,7 +7,8 @@ namespace Game.Tests.Combat;
 public sealed class SandboxFightTests : WorldTest
 {
     // Timeline: the sandbox loads, the player dashes through the glass onto a pickup and back, then stands and
-    // fires at waves of six enemies for 30 s of game time, changing guns every 7 s.
+    // fires at waves of six enemies for 30 s of game time, changing guns every 7 s; every other wave a barrel
+    // is rolled in among the enemies 2.5 s after they appear.
     [Fact]
     public void Thirty_seconds_of_fighting_kill_enemies_bank_coins_and_run_a_frenzy_without_an_error()
     {
@@ -38,5 +39,6 @@ public sealed class SandboxFightTests : WorldTest
         Assert.True(SimpleBank.Instance!.Money > 0, "coins were banked");
         Assert.True(frenzyStarts >= 1 && frenzyEnds >= 1, $"frenzy started {frenzyStarts} and ended {frenzyEnds} times");
         Assert.True(World.FindFirstComponent<Glass>()!.Shattered, "the runner broke the glass");
+        Assert.True(director.BarrelsPlaced >= 2, "a barrel was set off, so another was rolled in");
     }
 }

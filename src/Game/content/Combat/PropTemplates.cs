@@ -49,18 +49,19 @@ public static class PropTemplates
         var barrel = container.AddChild("Barrel");
         barrel.Tag = CombatTags.EXPLODING_TARGET;
         barrel.Layer = CombatLayers.OBSTACLE;
-        barrel.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
+        // Tall enough to stand in the line of fire: guns are held at shoulder height.
+        barrel.Transform.LocalPosition = new Vector3(0, 0.8f, 0);
         var rigid = barrel.AddComponent(new Rigidbody { Mass = 2f, IsKinematic = true });
-        var collider = barrel.AddComponent(new CapsuleCollider { Radius = 0.35f, Height = 1f, IsTrigger = true });
-        var body = Prims.Mesh(barrel, "Body", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.7f, 1f, 0.7f), Prims.Lit("BarrelRed", "#E63946"), true);
-        Prims.Mesh(body.SceneObject, "BandTop", PrimitiveShape.Cylinder, new Vector3(0, 0.3f, 0), new Vector3(1.04f, 0.06f, 1.04f), Prims.Lit("BarrelBand", "#2B2D42"));
-        Prims.Mesh(body.SceneObject, "BandLow", PrimitiveShape.Cylinder, new Vector3(0, -0.3f, 0), new Vector3(1.04f, 0.06f, 1.04f), Prims.Lit("BarrelBand", "#2B2D42"));
-        Prims.Mesh(body.SceneObject, "Label", PrimitiveShape.Box, new Vector3(0, 0, 0.5f), new Vector3(0.5f, 0.3f, 0.02f), Prims.Glow("BarrelLabel", "#FFD166"));
+        var collider = barrel.AddComponent(new CapsuleCollider { Radius = 0.4f, Height = 1.6f, IsTrigger = true });
+        var body = Prims.Mesh(barrel, "Body", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.8f, 1.6f, 0.8f), Prims.Lit("BarrelRed", "#E63946"), true);
+        Prims.Mesh(body.SceneObject, "BandTop", PrimitiveShape.Cylinder, new Vector3(0, 0.3f, 0), new Vector3(1.04f, 0.04f, 1.04f), Prims.Lit("BarrelBand", "#2B2D42"));
+        Prims.Mesh(body.SceneObject, "BandLow", PrimitiveShape.Cylinder, new Vector3(0, -0.3f, 0), new Vector3(1.04f, 0.04f, 1.04f), Prims.Lit("BarrelBand", "#2B2D42"));
+        Prims.Mesh(body.SceneObject, "Label", PrimitiveShape.Box, new Vector3(0, 0.05f, 0.5f), new Vector3(0.5f, 0.2f, 0.02f), Prims.Glow("BarrelLabel", "#FFD166"));
         var vfx = barrel.AddChild("Explosion");
         vfx.SetActive(false);
         vfx.AddComponent(Effects.Blast(2.2f));
         vfx.AddChild("Smoke").AddComponent(Effects.BlastSmoke(2f));
-        barrel.AddComponent(new NavObstacle { Size = new Vector3(0.8f, 1f, 0.8f) });
+        barrel.AddComponent(new NavObstacle { Size = new Vector3(0.9f, 1.6f, 0.9f) });
         barrel.AddComponent(new ExplosiveBarrel
         {
             m_vfx = vfx, m_meshRenderer = body, m_collider = collider, m_rigid = rigid, m_detactOnExplode = false,
@@ -98,13 +99,16 @@ public static class PropTemplates
     {
         var crate = new SceneObject("Crate") { Tag = CombatTags.OBSTACLE, Layer = CombatLayers.OBSTACLE };
         crate.AddComponent(new Rigidbody { Mass = 3f, IsKinematic = true });
-        crate.AddComponent(new BoxCollider { Size = new Vector3(1f, 1f, 1f), Center = new Vector3(0, 0.5f, 0) });
+        // A tall crate, so bullets fired at shoulder height meet it.
+        var size = new Vector3(1.1f, 1.7f, 1.1f);
+        crate.AddComponent(new BoxCollider { Size = size, Center = new Vector3(0, size.Y / 2, 0) });
         var wood = Prims.Lit("Crate", "#C68B59");
         var plank = Prims.Lit("Plank", "#8D5B3A");
-        Prims.Mesh(crate, "Box", PrimitiveShape.Box, new Vector3(0, 0.5f, 0), Vector3.One, wood, true);
-        Prims.Mesh(crate, "BandA", PrimitiveShape.Box, new Vector3(0, 0.5f, 0), new Vector3(1.02f, 0.14f, 1.02f), plank);
-        Prims.Mesh(crate, "BandB", PrimitiveShape.Box, new Vector3(0, 0.5f, 0), new Vector3(0.14f, 1.02f, 1.02f), plank);
-        crate.AddComponent(new NavObstacle { Center = new Vector3(0, 0.5f, 0), Size = Vector3.One });
+        Prims.Mesh(crate, "Box", PrimitiveShape.Box, new Vector3(0, size.Y / 2, 0), size, wood, true);
+        Prims.Mesh(crate, "BandA", PrimitiveShape.Box, new Vector3(0, size.Y * 0.3f, 0), new Vector3(1.12f, 0.12f, 1.12f), plank);
+        Prims.Mesh(crate, "BandB", PrimitiveShape.Box, new Vector3(0, size.Y * 0.7f, 0), new Vector3(1.12f, 0.12f, 1.12f), plank);
+        Prims.Mesh(crate, "Brace", PrimitiveShape.Box, new Vector3(0, size.Y / 2, 0), new Vector3(0.14f, size.Y + 0.02f, 1.12f), plank);
+        crate.AddComponent(new NavObstacle { Center = new Vector3(0, size.Y / 2, 0), Size = size });
         crate.AddComponent(new PhysicsObstacle { m_kbMultiplier = 1f });
         return crate;
     }

@@ -78,9 +78,10 @@ public static class CombatSandbox
         Place(level, PropTemplates.GLASS, new Vector3(-1.6f, 0f, 0f), Transform.LookRotation(Vector3.UnitX));
         Place(level, PropTemplates.PickupPath(WeaponType.RANDOM), new Vector3(-3.6f, 0f, 0f), Quaternion.Identity);
         Place(level, PropTemplates.GLASS, new Vector3(2.2f, 0f, 7.5f), Quaternion.Identity);
-        Place(level, PropTemplates.CRATE, new Vector3(-2.8f, 0f, 6.5f), Quaternion.Identity);
-        Place(level, PropTemplates.CRATE, new Vector3(-2.2f, 0f, 11.5f), EulerMath.FromEuler(0, 20f, 0));
-        Place(level, PropTemplates.CRATE, new Vector3(3.6f, 0f, 12f), EulerMath.FromEuler(0, -15f, 0));
+        // Crates stand just beyond the player's view, where stray bullets push them about.
+        Place(level, PropTemplates.CRATE, new Vector3(-3.3f, 0f, 9.6f), Quaternion.Identity);
+        Place(level, PropTemplates.CRATE, new Vector3(-2.2f, 0f, 13.5f), EulerMath.FromEuler(0, 20f, 0));
+        Place(level, PropTemplates.CRATE, new Vector3(3.6f, 0f, 11f), EulerMath.FromEuler(0, -15f, 0));
         Place(level, PropTemplates.TARGET, new Vector3(4.3f, 0f, 3f), Transform.LookRotation(-Vector3.UnitZ));
         foreach (var type in new[] { WeaponType.MACHINE_GUN, WeaponType.SHOTGUN, WeaponType.RPG, WeaponType.PISTOL })
             Place(level, PropTemplates.PickupPath(type), new Vector3(-4.4f + 2.9f * (int)type, 0f, 21f), Quaternion.Identity);

@@ -19,7 +19,9 @@ public sealed class SandboxDirector : Component
     public CharacterController? m_player;
     public Material? m_gold;
     public Text? m_coinText;
-    public Vector3 m_barrelSpot = new(1.4f, 0f, 9f);
+    /// <summary>Every other wave a barrel is rolled in among the enemies once they have come this close.</summary>
+    public Vector3 m_barrelSpot = new(0.3f, 0f, 8.3f);
+    public float m_barrelDelay = 2.5f;
 
     /// <summary>Enemies per wave; with <see cref="m_keepEnemies"/> above 0, enough are sent to keep that many alive.</summary>
     public int m_waveSize = WAVE_SIZE;
@@ -34,6 +36,7 @@ public sealed class SandboxDirector : Component
     private float m_time;
     private bool m_started;
     private float m_waveTimer;
+    private float m_sinceWave;
     private int m_waves;
     private int m_nextGun = 1;
     private float m_gunTimer;
@@ -41,6 +44,8 @@ public sealed class SandboxDirector : Component
 
     public int Waves => m_waves;
     public int EnemiesSpawned { get; private set; }
+    public int BarrelsPlaced { get; private set; }
+    public ExplosiveBarrel? Barrel => m_barrel;
 
     protected override void OnCreate()
     {
@@ -108,6 +113,9 @@ public sealed class SandboxDirector : Component
             m_player.SetGun(m_nextGun);
             m_nextGun = (m_nextGun + 1) % 4;
         }
+        m_sinceWave += dt;
+        if (m_waves % 2 == 1 && m_sinceWave >= m_barrelDelay && m_sinceWave - dt < m_barrelDelay && m_keepEnemies == 0)
+            PlaceBarrel();
         if (m_keepEnemies > 0)
         {
             var missing = m_keepEnemies - TargetsMgr.EnemyCount;
@@ -145,26 +153,31 @@ public sealed class SandboxDirector : Component
         m_player!.ControlChanged(direction);
     }
 
+    private void PlaceBarrel()
+    {
+        if (m_barrel != null && !m_barrel.IsDestroyed && !m_barrel.Exploded)
+            return;
+        var container = CombatSandbox.Place(m_level!, PropTemplates.BARREL, m_barrelSpot + new Vector3(Rng.Range(-0.6f, 0.6f), 0f, 0f), Quaternion.Identity);
+        m_barrel = container?.GetComponentInChildren<ExplosiveBarrel>();
+        BarrelsPlaced++;
+    }
+
     private void SpawnWave(int count)
     {
         m_waveTimer = 0f;
+        m_sinceWave = 0f;
         m_waves++;
         var template = Templates.Find(CharacterTemplates.ENEMY);
         for (var i = 0; i < count; i++)
         {
-            var x = Rng.Range(-3.5f, 3.5f);
-            var z = Rng.Range(13f, 19f);
+            var x = Rng.Range(-2.8f, 2.8f);
+            var z = Rng.Range(12.5f, 19f);
             var enemy = World.Instantiate(template, new Vector3(x, 0f, z), Transform.LookRotation(new Vector3(-x, 0f, -z)), m_level);
             if (enemy == null)
                 continue;
             EnemiesSpawned++;
             enemy.GetComponent<NavAgent>()!.Enabled = true;
             enemy.GetComponent<EnemyController>()!.PlayerStartedMovingEvent_EnableMovement();
-        }
-        if (m_barrel == null || m_barrel.IsDestroyed || m_barrel.Exploded)
-        {
-            var container = CombatSandbox.Place(m_level!, PropTemplates.BARREL, m_barrelSpot + new Vector3(Rng.Range(-1f, 1f), 0f, 0f), Quaternion.Identity);
-            m_barrel = container?.GetComponentInChildren<ExplosiveBarrel>();
         }
     }
 
