@@ -52,6 +52,28 @@ public sealed class InputTests : WorldTest
     }
 
     [Fact]
+    public void Drag_steering_pushes_along_the_drag_only_once_the_pointer_has_moved_and_stops_on_release()
+    {
+        var obj = World.Create("Ball");
+        var body = obj.AddComponent(new Rigidbody { UseGravity = false, Mass = 1f });
+        obj.AddComponent(new SphereCollider { Radius = 0.5f });
+        var controls = obj.AddComponent(new InfinityControls { m_speed = 100f });
+        InputState.FeedPointer(new Vector2(270, 480), true);
+        Frames(3);
+        Assert.Equal(Vector3.Zero, controls.GetMoveDirecrtion());
+        Assert.Equal(Vector3.Zero, body.Velocity);
+
+        InputState.FeedPointer(new Vector2(270, 580), true);
+        Frames(3);
+        Assert.Equal(new Vector3(0, 0, 1), controls.GetMoveDirecrtion());
+        Assert.True(body.Velocity.Z > 0f && MathF.Abs(body.Velocity.X) < 1e-4f, $"pushed forward: {body.Velocity}");
+
+        InputState.FeedPointer(new Vector2(270, 580), false);
+        Frames(1);
+        Assert.Equal(Vector3.Zero, controls.GetMoveDirecrtion());
+    }
+
+    [Fact]
     public void The_pointer_is_measured_in_screen_widths_on_both_axes()
     {
         Display.SetSize(500, 1000);
