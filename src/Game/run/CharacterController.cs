@@ -188,7 +188,11 @@ public sealed partial class CharacterController : Component, IControllable
             return;
         if (m_currentGun == 3)
         {
-            m_animator.PlayAnimation(CharacterAnimations.LAUNCHER, m_onGunAnimationFinished, 0f, false, 0.05f);
+            // The launcher's state starts over each time it is chosen; the controller ignores a cross-fade into
+            // the state it is already in, so that case is played afresh instead.
+            var current = m_animator.GetAnimator()?.CurrentStateInfo ?? default;
+            var fade = current.IsValid && current.IsName(CharacterAnimations.LAUNCHER) ? 0f : 0.05f;
+            m_animator.PlayAnimation(CharacterAnimations.LAUNCHER, m_onGunAnimationFinished, 0f, false, fade);
             return;
         }
         if (HasTarget)

@@ -2,7 +2,8 @@ using FrenzyRun.Engine;
 
 namespace VTUserInterface;
 
-/// <summary>One named state of the controller that a <see cref="UIAnimator"/> tracks.</summary>
+/// <summary>A controller state the UI animator tracks, by name, with how it treats the object's position.</summary>
+[Serializable]
 public sealed class UIAnimState
 {
     public string animationName = "";
@@ -10,7 +11,17 @@ public sealed class UIAnimState
     public bool overrideFirstPosition;
     public int animationNameHash = -1;
 
-    public int Hash
+    public UIAnimState() { }
+
+    public UIAnimState(string name, bool isPositionRelative = false, bool overrideFirstPosition = false)
+    {
+        animationName = name;
+        this.isPositionRelative = isPositionRelative;
+        this.overrideFirstPosition = overrideFirstPosition;
+    }
+
+    /// <summary>The engine's name hash, worked out when first needed.</summary>
+    public int NameHash
     {
         get
         {
@@ -19,4 +30,6 @@ public sealed class UIAnimState
             return animationNameHash;
         }
     }
+
+    public override string ToString() => animationName;
 }

@@ -4,9 +4,16 @@ using VTCore;
 
 namespace VTUserInterface;
 
-/// <summary>A thin tracker over an animation controller: play named states and hear once when one has finished.</summary>
-public sealed class UIAnimator : BaseBehaviour
+/// <summary>
+/// Tracks the engine animator's states by name: callers play a state and are called back once when it has
+/// finished. A state played here is incoming until the animator reports it, then active until its clip reaches
+/// its end, the animator leaves it, or its clip has no length. States the animator enters by itself are tracked too.
+/// </summary>
+public sealed partial class UIAnimator : BaseBehaviour
 {
+    private const float FIRST_FRAME_ADVANCE = 0.02f;
+
+    // Scene data.
     public List<UIAnimState> m_animStates = new();
     public Animator? m_animator;
     public bool m_useFirstFrameHack;
@@ -22,13 +29,19 @@ public sealed class UIAnimator : BaseBehaviour
     private float m_currentClipTime;
     private bool m_isOverrideFirstPosition;
     private bool m_isRelativePosition;
+    private Vector3 m_animatedAxes;
+
+    static UIAnimator() => UIAnimatedProperties.Register();
+
+    /// <summary>The active state has reached its end (or there is none yet).</summary>
+    public bool ActiveAnimHasFinished => m_activeAnimHasFinished;
 
     protected override void OnCreate() => m_animator ??= GetComponent<Animator>();
 
     protected override void Start()
     {
         if (m_useFirstFrameHack)
-            m_animator?.Advance(0.02f);
+            m_animator?.Advance(FIRST_FRAME_ADVANCE);
     }
 
     protected override void OnEnable()
@@ -37,7 +50,7 @@ public sealed class UIAnimator : BaseBehaviour
             return;
         m_animator.Enabled = m_turnOnAnimatorWhenActivated;
         if (m_continueAnimationWhenActivated && m_activeUIAnimState != null)
-            m_animator.Play(m_activeUIAnimState.Hash, m_currentClipTime);
+            m_animator.Play(m_activeUIAnimState.NameHash, m_currentClipTime);
     }
 
     protected override void OnDisable()
@@ -46,30 +59,18 @@ public sealed class UIAnimator : BaseBehaviour
             m_animator.Enabled = false;
     }
 
+    /// <summary>Plays a state of <see cref="m_animStates"/>; a name not in the list plays nothing and never calls back.</summary>
     public void PlayAnimation(string animationName, Action? onFinished = null, float startTime = 0f, bool checkIsPlayingFirst = false, float crossFade = 0f)
     {
         if (m_animator == null || !m_animator.Enabled)
             return;
-        var current = m_animator.CurrentStateInfo;
-        if (checkIsPlayingFirst && current.IsValid && current.IsName(animationName))
+        if (checkIsPlayingFirst && m_animator.CurrentStateInfo.IsValid && m_animator.CurrentStateInfo.IsName(animationName))
             return;
         if (!SceneObject.ActiveInHierarchy)
             return;
         var state = GetAnimStateFromAnimationName(animationName);
-        if (state == null)
-            return;
-        m_incomingUIAnimState = state;
-        m_animFinishedCallback = onFinished;
-        m_startPosition = Transform.LocalPosition;
-        m_isOverrideFirstPosition = state.overrideFirstPosition;
-        m_isRelativePosition = state.isPositionRelative;
-        // The controller ignores a fade into the state it is already in; asking again means start it over.
-        if (crossFade <= 0f || (current.IsValid && current.NameHash == state.Hash))
-            m_animator.Play(state.Hash, startTime);
-        else
-            m_animator.CrossFade(animationName, crossFade, startTime);
-        m_currentClipTime = 0f;
-        m_animStarted = false;
+        if (state != null)
+            StartState(state, onFinished, startTime, crossFade);
     }
 
     public bool HasAnimationStateWithName(string stateName) => GetAnimStateFromAnimationName(stateName) != null;
@@ -86,8 +87,8 @@ public sealed class UIAnimator : BaseBehaviour
 
     public void AddState(string name)
     {
-        if (GetAnimStateFromAnimationName(name) == null)
-            m_animStates.Add(new UIAnimState { animationName = name });
+        if (!HasAnimationStateWithName(name))
+            m_animStates.Add(new UIAnimState(name));
     }
 
     public void ChangeAnimaState(int index, string animationName)
@@ -98,7 +99,7 @@ public sealed class UIAnimator : BaseBehaviour
 
     public List<UIAnimState> GetAnimationList() => m_animStates;
 
-    public void SetAnimator(Animator animator) => m_animator = animator;
+    public void SetAnimator(Animator? animator) => m_animator = animator;
 
     public Animator? GetAnimator() => m_animator;
 
@@ -114,66 +115,24 @@ public sealed class UIAnimator : BaseBehaviour
             m_animator.Enabled = false;
     }
 
-    protected override void Update()
+    private void StartState(UIAnimState? state, Action? onFinished, float startTime, float crossFade)
     {
-        if (m_animator == null)
-            return;
-        var info = m_animator.CurrentStateInfo;
-        m_currentClipTime = info.NormalizedTime;
-        if (m_incomingUIAnimState != null)
+        if (state == null || m_animator == null)
         {
-            if (info.IsValid && info.NameHash == m_incomingUIAnimState.Hash)
-            {
-                Activate(m_incomingUIAnimState);
-                m_incomingUIAnimState = null;
-            }
+            onFinished?.Invoke();
             return;
         }
-        if (m_activeUIAnimState != null && !m_activeAnimHasFinished)
-        {
-            var finished = info.Length <= float.Epsilon || !info.IsValid || info.NameHash != m_activeUIAnimState.Hash
-                || info.NormalizedTime >= 1f;
-            if (finished)
-            {
-                m_activeAnimHasFinished = true;
-                var callback = m_animFinishedCallback;
-                m_animFinishedCallback = null;
-                callback?.Invoke();
-            }
-        }
-        if (info.IsValid && (m_activeUIAnimState == null || info.NameHash != m_activeUIAnimState.Hash))
-        {
-            foreach (var state in m_animStates)
-                if (state.Hash == info.NameHash)
-                {
-                    Activate(state);
-                    break;
-                }
-        }
-    }
-
-    protected override void LateUpdate()
-    {
-        if (m_activeUIAnimState == null)
-            return;
-        if (m_isRelativePosition)
-        {
-            Transform.LocalPosition += m_startPosition;
-        }
-        else if (m_isOverrideFirstPosition)
-        {
-            var animated = Transform.LocalPosition;
-            var t = m_animStarted ? Math.Clamp(m_currentClipTime, 0f, 1f) : 0f;
-            Transform.LocalPosition = animated + Vector3.Lerp(m_startPosition - animated, Vector3.Zero, t);
-        }
-    }
-
-    private void Activate(UIAnimState state)
-    {
-        m_activeUIAnimState = state;
+        m_incomingUIAnimState = state;
+        m_animFinishedCallback = onFinished;
+        m_startPosition = Transform.LocalPosition;
         m_isOverrideFirstPosition = state.overrideFirstPosition;
         m_isRelativePosition = state.isPositionRelative;
-        m_activeAnimHasFinished = false;
-        m_animStarted = true;
+        m_animatedAxes = AnimatedAxes(state);
+        if (crossFade <= 0f)
+            m_animator.Play(state.NameHash, startTime);
+        else
+            m_animator.CrossFade(state.animationName, crossFade, startTime);
+        m_currentClipTime = 0f;
+        m_animStarted = false;
     }
 }
