@@ -11,6 +11,10 @@ public sealed class EnemyController : TargetBase
 {
     private const float FLASH_SPEED = 5f;
     private const float GROUND_RAY = 5f;
+
+    /// <summary>The probes start this far above the feet: an agent stands exactly on the ground's top face, and a
+    /// ray starting on a face does not see it, so every enemy would think itself over a drop.</summary>
+    private const float GROUND_PROBE_LIFT = 0.1f;
     private const float REPLAN_DISTANCE = 0.25f;
 
     private static Pool? s_coinPool;
@@ -149,13 +153,14 @@ public sealed class EnemyController : TargetBase
 
     private bool GroundUnderAllPoints()
     {
-        var p = Transform.Position;
+        var p = Transform.Position + new Vector3(0f, GROUND_PROBE_LIFT, 0f);
         var right = Transform.Right;
         var forward = Transform.Forward;
-        return Physics.Raycast(p + right, -Vector3.UnitY, GROUND_RAY)
-            && Physics.Raycast(p - right, -Vector3.UnitY, GROUND_RAY)
-            && Physics.Raycast(p + forward, -Vector3.UnitY, GROUND_RAY)
-            && Physics.Raycast(p - forward, -Vector3.UnitY, GROUND_RAY);
+        const float reach = GROUND_RAY + GROUND_PROBE_LIFT;
+        return Physics.Raycast(p + right, -Vector3.UnitY, reach)
+            && Physics.Raycast(p - right, -Vector3.UnitY, reach)
+            && Physics.Raycast(p + forward, -Vector3.UnitY, reach)
+            && Physics.Raycast(p - forward, -Vector3.UnitY, reach);
     }
 
     protected override void OnTriggerEnter(Collider other)

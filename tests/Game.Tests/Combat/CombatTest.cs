@@ -14,13 +14,13 @@ public abstract class CombatTest : WorldTest
         World.Create("GameManager").AddComponent<GameManager>();
     }
 
-    /// <summary>A floor whose collider top sits at −0.05 and whose walkable face is at 0.</summary>
+    /// <summary>A floor whose collider and walkable face have their top at 0, as the level pieces build them.</summary>
     protected static SceneObject Floor(Vector3 centre, Vector3 size)
     {
         var tile = new SceneObject("Floor");
         tile.Transform.Position = centre + new Vector3(0, -0.5f, 0);
         tile.Transform.LocalScale = new Vector3(size.X, 1f, size.Z);
-        tile.AddComponent(new BoxCollider { Size = Vector3.One, Center = new Vector3(0, -0.05f, 0) });
+        tile.AddComponent(new BoxCollider { Size = Vector3.One });
         tile.AddComponent(new NavSurfaceSource { Size = Vector3.One });
         return World.Add(tile);
     }

@@ -6,13 +6,15 @@ namespace FrenzyRun.Game.Content;
 public static class CombatLayers
 {
     public const int DEFAULT = 0;
-    public const int GROUND = 6;
-    public const int OBSTACLE = 8;
-    public const int CHARACTER = 9;
-    public const int PROJECTILE = 10;
-    public const int RAGDOLL = 11;
-    public const int DEBRIS = 12;
-    public const int COIN_PICKUP = 13;
+
+    // The same numbers as the level pieces' ground and walls.
+    public const int GROUND = 8;
+    public const int OBSTACLE = 9;
+    public const int CHARACTER = 10;
+    public const int PROJECTILE = 11;
+    public const int RAGDOLL = 12;
+    public const int DEBRIS = 13;
+    public const int COIN_PICKUP = 14;
 
     /// <summary>What blocks a character's steering: obstacles only, never the ground it stands on.</summary>
     public static LayerMask CharacterBlockers => LayerMask.Of(OBSTACLE);

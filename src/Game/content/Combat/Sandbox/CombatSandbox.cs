@@ -91,8 +91,7 @@ public static class CombatSandbox
     internal static SceneObject? Place(Transform level, string path, Vector3 position, Quaternion rotation) =>
         World.Instantiate(Templates.Find(path), position, rotation, level);
 
-    /// <summary>A walkway of tiles; its colliders sit a little below the walkable face so the enemies'
-    /// downward ground probes, cast from their feet, always start above what they look for.</summary>
+    /// <summary>A walkway of tiles whose collider and walkable face share the top, as in the level pieces.</summary>
     private static void BuildGround(Scene scene)
     {
         var light = Color.FromHex("#F4EBDD");
@@ -103,7 +102,7 @@ public static class CombatSandbox
             tile.Transform.Position = new Vector3(0f, -0.5f, -4f + i * 5f);
             tile.Transform.LocalScale = new Vector3(10f, 1f, 5f);
             tile.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Box, SharedMaterial = new Material("Floor", i % 2 == 0 ? light : dark) });
-            tile.AddComponent(new BoxCollider { Size = Vector3.One, Center = new Vector3(0f, -0.05f, 0f) });
+            tile.AddComponent(new BoxCollider { Size = Vector3.One });
             tile.AddComponent(new NavSurfaceSource { Size = Vector3.One });
             scene.Add(tile);
         }
