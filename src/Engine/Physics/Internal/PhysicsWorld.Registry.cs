@@ -128,14 +128,14 @@ internal static partial class PhysicsWorld
                 Attach(c);
         s_scratchColliders.Clear();
         s_bodies.Remove(rb);
-        var jbody = rb.m_jbody;
-        // The velocities are read before the body leaves the world: a removed body's state is gone.
+        var body = rb.m_jbody;
+        // Its velocities are read while the body is still in the world: a removed body has no data.
         rb.Release();
-        if (jbody != null)
+        if (body != null)
         {
-            jbody.BeginCollide -= ContactRecorder.OnBeginCollide;
-            if (jbody.IsValid)
-                s_world.Remove(jbody);
+            body.BeginCollide -= ContactRecorder.OnBeginCollide;
+            if (body.IsValid)
+                s_world.Remove(body);
         }
         JointRegistry.MarkDirty();
     }
