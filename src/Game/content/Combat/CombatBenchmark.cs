@@ -16,11 +16,38 @@ public static class CombatBenchmark
     private const int FRAMES = 1200;
     private const float FRAME = 1f / 60f;
 
+    private const int RUNS = 3;
+
+    /// <summary>One pass to warm the code up, then three measured passes; the pass with the median mean is reported.</summary>
     public static void Run(TextWriter output)
     {
-        World.Reset(seed: 11);
         var previousSink = EngineLog.Sink;
         EngineLog.Sink = (level, text) => { if (level != LogLevel.Info) previousSink(level, text); };
+        Once();
+        var runs = new List<Result>();
+        for (var i = 0; i < RUNS; i++)
+            runs.Add(Once());
+        EngineLog.Sink = previousSink;
+        runs.Sort((a, b) => a.Mean.CompareTo(b.Mean));
+        var r = runs[RUNS / 2];
+        var means = string.Join("/", runs.Select(x => x.Mean.ToString("0.000", CultureInfo.InvariantCulture)));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"Combat frame, {ENEMIES} enemies kept alive, machine gun in frenzy, headless, {FRAMES} frames after {WARM_FRAMES}, median of {RUNS} runs:"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  mean {r.Mean:0.000} ms/frame (runs {means}), median {r.Median:0.000} ms, p95 {r.P95:0.000} ms, max {r.Max:0.000} ms"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  {r.Bytes:0} B allocated/frame (bullets, coins and enemies are made as the fight goes); {r.Spawned} enemies sent, {r.Alive} alive at the end, {r.Errors} errors logged"));
+        World.Reset();
+    }
+
+    private readonly record struct Result(double Mean, double Median, double P95, double Max, double Bytes, int Spawned, int Alive, int Errors);
+
+    private static Result Once()
+    {
+        World.Reset(seed: 11);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
         CombatSandbox.WithSounds = false;
         CombatSandbox.Register();
         Scenes.LoadAdditive(CombatSandbox.NAME);
@@ -32,7 +59,6 @@ public static class CombatBenchmark
             World.Step(FRAME);
 
         var times = new double[FRAMES];
-        var shotsBefore = CombatFeedback.SoundsPlayed;
         long bytes = 0;
         var watch = new Stopwatch();
         for (var i = 0; i < FRAMES; i++)
@@ -44,18 +70,9 @@ public static class CombatBenchmark
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
             times[i] = watch.Elapsed.TotalMilliseconds;
         }
-        var enemies = TargetsMgr.EnemyCount;
-        var spawned = director.EnemiesSpawned;
-        var sounds = CombatFeedback.SoundsPlayed - shotsBefore;
-        var errors = EngineLog.ErrorCount;
+        var mean = times.Average();
         Array.Sort(times);
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"Combat frame, {ENEMIES} enemies kept alive, machine gun in frenzy, headless, {FRAMES} frames after {WARM_FRAMES}:"));
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  mean {times.Average():0.000} ms/frame, median {times[FRAMES / 2]:0.000} ms, p95 {times[FRAMES * 95 / 100]:0.000} ms, max {times[^1]:0.000} ms"));
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  {bytes / (double)FRAMES:0} B allocated/frame (bullets, coins and enemies are made as the fight goes); {spawned} enemies sent, {enemies} alive at the end, {sounds} sounds asked for, {errors} errors logged"));
-        EngineLog.Sink = previousSink;
-        World.Reset();
+        return new Result(mean, times[FRAMES / 2], times[FRAMES * 95 / 100], times[^1], bytes / (double)FRAMES,
+            director.EnemiesSpawned, TargetsMgr.EnemyCount, EngineLog.ErrorCount);
     }
 }
