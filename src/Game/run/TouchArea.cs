@@ -28,6 +28,16 @@ public sealed class TouchArea : Component, IPointerDownHandler, IPointerUpHandle
 
     public static void SendInputEvent(PressType press) => Input?.Invoke(press);
 
+    /// <summary>A full-screen surface under <paramref name="canvas"/>: a clear image that takes the presses no
+    /// button in front of it took. Add it before the canvas's other elements so it lies beneath them.</summary>
+    public static TouchArea Create(SceneObject canvas, bool workInScreenTransition = false)
+    {
+        var obj = canvas.AddChild("TouchArea");
+        obj.AddComponent<RectTransform>().StretchToParent();
+        obj.AddComponent(new Image { Color = Color.Clear });
+        return obj.AddComponent(new TouchArea { m_workInScreenTransition = workInScreenTransition });
+    }
+
     public void OnPointerDown(PointerEventData data)
     {
         s_pressed = true;

@@ -74,6 +74,24 @@ public sealed class InputTests : WorldTest
     }
 
     [Fact]
+    public void A_press_anywhere_on_the_surface_raises_down_and_its_release_up()
+    {
+        World.Create("EventSystem").AddComponent<FrenzyRun.Engine.UI.EventSystem>();
+        var canvas = World.Create("Canvas");
+        canvas.AddComponent(new FrenzyRun.Engine.UI.Canvas());
+        TouchArea.Create(canvas);
+        var presses = new List<TouchArea.PressType>();
+        TouchArea.Input += p => presses.Add(p);
+        InputState.FeedPointer(new Vector2(100, 800), true);
+        Frames(1);
+        Assert.True(TouchArea.s_pressed);
+        InputState.FeedPointer(new Vector2(400, 100), false);
+        Frames(1);
+        Assert.Equal([TouchArea.PressType.DOWN, TouchArea.PressType.UP], presses);
+        Assert.False(TouchArea.s_pressed);
+    }
+
+    [Fact]
     public void The_pointer_is_measured_in_screen_widths_on_both_axes()
     {
         Display.SetSize(500, 1000);
