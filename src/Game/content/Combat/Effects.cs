@@ -23,8 +23,8 @@ internal static class Effects
 
     public static ParticleSystem Blast(float size) => new()
     {
-        BurstCount = 60,
-        StartLifetime = new FloatRange(0.3f, 0.8f),
+        BurstCount = 70,
+        StartLifetime = new FloatRange(0.35f, 0.9f),
         StartSpeed = new FloatRange(3f * size, 9f * size),
         StartSize = new FloatRange(0.3f * size, 0.8f * size),
         StartColor = new ColorRange(Color.FromHex("#FFF3B0"), Color.FromHex("#FF9F1C")),
@@ -39,12 +39,12 @@ internal static class Effects
 
     public static ParticleSystem BlastSmoke(float size) => new()
     {
-        BurstCount = 24,
-        StartLifetime = new FloatRange(0.8f, 1.4f),
+        BurstCount = 18,
+        StartLifetime = new FloatRange(0.7f, 1.2f),
         StartSpeed = new FloatRange(1f * size, 3f * size),
-        StartSize = new FloatRange(0.6f * size, 1.2f * size),
-        StartColor = new ColorRange(Color.FromHex("#5C5C5C"), Color.FromHex("#8A8A8A")),
-        ColorOverLifetime = new ColorRange(Color.White.WithAlpha(0.8f), Color.White.WithAlpha(0f)),
+        StartSize = new FloatRange(0.5f * size, 1f * size),
+        StartColor = new ColorRange(Color.FromHex("#8D8D8D"), Color.FromHex("#B5B5B5")),
+        ColorOverLifetime = new ColorRange(Color.White.WithAlpha(0.55f), Color.White.WithAlpha(0f)),
         EndSizeScale = 2f,
         GravityModifier = -0.1f,
         Shape = ParticleShape.Sphere,
