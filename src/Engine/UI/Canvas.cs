@@ -14,6 +14,9 @@ public sealed class Canvas : Component
     /// <summary>Higher draws later, over lower.</summary>
     public int SortOrder { get; set; }
 
+    /// <summary>The camera the canvas renders with; overlay canvases draw the same with or without one.</summary>
+    public Camera? WorldCamera { get; set; }
+
     /// <summary>Display pixels per canvas unit (1 without a scaler).</summary>
     public float ScaleFactor
     {

@@ -1,0 +1,249 @@
+using System.Globalization;
+using System.Numerics;
+
+/// <summary>Reads the text of a level file into a <see cref="LevelPiece"/>; every problem names its line and what
+/// was expected. A file with any problem gives no piece.</summary>
+public static class LevelFileParser
+{
+    public const string CELLS = ". # = S F W";
+    private const string SECTION_GRID = "grid:";
+    private const string SECTION_LEGEND = "legend:";
+    private const string SECTION_OBJECTS = "objects:";
+    private static readonly string[] s_headerKeys = ["name", "cell", "thickness", "end", "backdrop", "killdepth"];
+
+    private enum Section
+    {
+        Header,
+        Grid,
+        Legend,
+        Objects,
+    }
+
+    public static (LevelPiece? Piece, List<LevelFileError> Errors) Read(string path)
+    {
+        var fileName = Path.GetFileName(path);
+        try
+        {
+            return Parse(fileName, File.ReadAllText(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (null, [new LevelFileError(fileName, 0, $"cannot be read ({e.Message}).")]);
+        }
+    }
+
+    public static (LevelPiece? Piece, List<LevelFileError> Errors) Parse(string fileName, string text)
+    {
+        var piece = new LevelPiece { FileName = fileName, Name = Path.GetFileNameWithoutExtension(fileName) };
+        var errors = new List<LevelFileError>();
+        void Error(int line, string message) => errors.Add(new LevelFileError(fileName, line, message));
+
+        var section = Section.Header;
+        var lines = text.Replace("\r\n", "\n").Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var number = i + 1;
+            var line = StripComment(lines[i]);
+            var trimmed = line.Trim();
+            if (trimmed.Length == 0)
+                continue;
+            switch (trimmed)
+            {
+                case SECTION_GRID:
+                    if (piece.Rows.Count > 0)
+                        Error(number, "expected a single \"grid:\" section.");
+                    section = Section.Grid;
+                    piece.GridLine = number + 1;
+                    continue;
+                case SECTION_LEGEND:
+                    section = Section.Legend;
+                    continue;
+                case SECTION_OBJECTS:
+                    section = Section.Objects;
+                    continue;
+            }
+            switch (section)
+            {
+                case Section.Header:
+                    ReadHeader(piece, trimmed, number, Error);
+                    break;
+                case Section.Grid:
+                    piece.Rows.Add(trimmed.Replace(" ", ""));
+                    break;
+                case Section.Legend:
+                    ReadLegend(piece, trimmed, number, Error);
+                    break;
+                case Section.Objects:
+                    if (ReadObject(trimmed, number, Error) is { } placed)
+                        piece.Objects.Add(placed);
+                    break;
+            }
+        }
+        CheckGrid(piece, Error);
+        return (errors.Count == 0 ? piece : null, errors);
+    }
+
+    private static string StripComment(string line)
+    {
+        var at = line.IndexOf("//", StringComparison.Ordinal);
+        return at < 0 ? line : line[..at];
+    }
+
+    private static void ReadHeader(LevelPiece piece, string line, int number, Action<int, string> error)
+    {
+        var colon = line.IndexOf(':');
+        if (colon <= 0)
+        {
+            error(number, $"expected a header line \"key: value\" (keys: {string.Join(", ", s_headerKeys)}) or a section \"grid:\".");
+            return;
+        }
+        var key = line[..colon].Trim().ToLowerInvariant();
+        var value = line[(colon + 1)..].Trim();
+        switch (key)
+        {
+            case "name":
+                if (value != piece.Name)
+                    error(number, $"expected the name \"{piece.Name}\" (the file's name), found \"{value}\".");
+                break;
+            case "cell":
+                piece.Cell = PositiveNumber(value, number, "the cell size in metres", error) ?? piece.Cell;
+                break;
+            case "thickness":
+                piece.Thickness = PositiveNumber(value, number, "the floor thickness in metres", error) ?? piece.Thickness;
+                break;
+            case "killdepth":
+                piece.KillDepth = PositiveNumber(value, number, "the depth of the kill volume below the floor in metres", error) ?? piece.KillDepth;
+                break;
+            case "end":
+                if (TryVector(value.Split(' ', StringSplitOptions.RemoveEmptyEntries), out var end))
+                    piece.End = end;
+                else
+                    error(number, "expected the end point as three numbers \"x y z\" in metres.");
+                break;
+            case "backdrop":
+                if (Enum.TryParse<Backdrop>(value, true, out var backdrop) && !int.TryParse(value, out _))
+                    piece.Backdrop = backdrop;
+                else
+                    error(number, "expected the backdrop as one of none, left, right, both.");
+                break;
+            default:
+                error(number, $"unknown header key \"{key}\"; expected one of {string.Join(", ", s_headerKeys)}.");
+                break;
+        }
+    }
+
+    private static void ReadLegend(LevelPiece piece, string line, int number, Action<int, string> error)
+    {
+        var equals = line.IndexOf('=');
+        var letter = equals > 0 ? line[..equals].Trim() : "";
+        if (letter.Length != 1 || !char.IsAsciiLetterLower(letter[0]))
+        {
+            error(number, "expected a legend line \"<lower-case letter> = <template path> [key=value ...]\".");
+            return;
+        }
+        var tokens = line[(equals + 1)..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (tokens.Length == 0 || tokens[0].Contains('='))
+        {
+            error(number, $"expected a template path after \"{letter} =\".");
+            return;
+        }
+        if (!ReadSettings(tokens.AsSpan(1), number, error, out var settings))
+            return;
+        if (!piece.Legend.TryAdd(letter[0], new LevelObjectLine(tokens[0], Vector3.Zero, Vector3.Zero, settings, number)))
+            error(number, $"the letter '{letter}' is already in the legend; expected each letter once.");
+    }
+
+    private static LevelObjectLine? ReadObject(string line, int number, Action<int, string> error)
+    {
+        var tokens = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (tokens.Length < 5 || tokens[1] != "at" || !TryVector(tokens.AsSpan(2, 3), out var position))
+        {
+            error(number, "expected an object line \"<template path> at <x> <y> <z> [rot <yaw> | rot <x> <y> <z>] [key=value ...]\".");
+            return null;
+        }
+        var rest = 5;
+        var rotation = Vector3.Zero;
+        if (rest < tokens.Length && tokens[rest] == "rot")
+        {
+            var count = 0;
+            while (rest + 1 + count < tokens.Length && count < 3 && TryNumber(tokens[rest + 1 + count], out _))
+                count++;
+            if (count == 1 && TryNumber(tokens[rest + 1], out var yaw))
+                rotation = new Vector3(0, yaw, 0);
+            else if (count != 3 || !TryVector(tokens.AsSpan(rest + 1, 3), out rotation))
+            {
+                error(number, "expected \"rot\" to be followed by a yaw in degrees or by three angles \"x y z\".");
+                return null;
+            }
+            rest += 1 + count;
+        }
+        return ReadSettings(tokens.AsSpan(rest), number, error, out var settings)
+            ? new LevelObjectLine(tokens[0], position, rotation, settings, number)
+            : null;
+    }
+
+    private static bool ReadSettings(ReadOnlySpan<string> tokens, int number, Action<int, string> error, out List<KeyValuePair<string, string>> settings)
+    {
+        settings = new List<KeyValuePair<string, string>>();
+        foreach (var token in tokens)
+        {
+            var equals = token.IndexOf('=');
+            if (equals <= 0 || equals == token.Length - 1)
+            {
+                error(number, $"expected a setting \"key=value\", found \"{token}\".");
+                return false;
+            }
+            settings.Add(new(token[..equals], token[(equals + 1)..]));
+        }
+        return true;
+    }
+
+    private static void CheckGrid(LevelPiece piece, Action<int, string> error)
+    {
+        if (piece.Rows.Count == 0)
+        {
+            error(0, "expected a \"grid:\" section with at least one row of cells.");
+            return;
+        }
+        var starts = 0;
+        var finishes = 0;
+        for (var r = 0; r < piece.Rows.Count; r++)
+        {
+            var row = piece.Rows[r];
+            for (var c = 0; c < row.Length; c++)
+            {
+                var cell = row[c];
+                if (cell == 'S')
+                    starts++;
+                else if (cell == 'F')
+                    finishes++;
+                else if (!LevelCells.IsKnown(cell) && !piece.Legend.ContainsKey(cell))
+                    error(piece.GridLine + r, $"unknown cell '{cell}' in column {c + 1}; expected one of {CELLS} or a letter of the legend.");
+            }
+        }
+        if (starts != 1)
+            error(piece.GridLine, $"expected exactly one start cell 'S' in the grid, found {starts}.");
+        if (finishes == 0)
+            error(piece.GridLine, "expected at least one finish cell 'F' in the grid.");
+    }
+
+    private static float? PositiveNumber(string value, int number, string what, Action<int, string> error)
+    {
+        if (TryNumber(value, out var n) && n > 0)
+            return n;
+        error(number, $"expected {what} as a positive number, found \"{value}\".");
+        return null;
+    }
+
+    public static bool TryNumber(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
+
+    public static bool TryVector(ReadOnlySpan<string> parts, out Vector3 value)
+    {
+        value = default;
+        if (parts.Length != 3 || !TryNumber(parts[0], out var x) || !TryNumber(parts[1], out var y) || !TryNumber(parts[2], out var z))
+            return false;
+        value = new Vector3(x, y, z);
+        return true;
+    }
+}
