@@ -2,15 +2,7 @@ namespace Game.Tests.Progression;
 
 public sealed class UpgradeLibraryTests : WorldTest
 {
-    private static readonly string s_shipped = Path.Combine(RepoAssets(), "data", UpgradeLibrary.FILE_NAME);
-
-    private static string RepoAssets()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "FrenzyRun.slnx")))
-                return Path.Combine(dir.FullName, "assets");
-        throw new DirectoryNotFoundException("no FrenzyRun.slnx above the tests");
-    }
+    private static readonly string s_shipped = Path.Combine(RepoFolder.Assets, "data", UpgradeLibrary.FILE_NAME);
 
     private static List<string> LoadText(string json)
     {
