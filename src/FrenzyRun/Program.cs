@@ -33,7 +33,7 @@ using var signals = new StopSignals();
 // The core services come first: save data, statistics and the debug log exist before any game scene.
 GameBoot.CreateFirstScene();
 SceneCatalog.RegisterAll();
-var sceneName = options.Scene ?? DemoScene.NAME;
+var sceneName = options.Level is int level ? LevelShowcase.RegisterLevelScene(level) : options.Scene ?? DemoScene.NAME;
 if (!Scenes.Exists(sceneName))
 {
     Console.Error.WriteLine($"FrenzyRun: unknown scene '{sceneName}' (known: {string.Join(", ", SceneCatalog.Names)})");

@@ -180,7 +180,7 @@ public sealed partial class Rigidbody : Component
     /// <summary>Keeps the last known velocities when the body leaves the world, so it can come back moving.</summary>
     internal void Release()
     {
-        if (m_jbody != null && !m_isKinematic)
+        if (m_jbody != null && m_jbody.IsValid && !m_isKinematic)
         {
             m_velocity = m_jbody.Velocity.N();
             m_angularVelocity = m_jbody.AngularVelocity.N();

@@ -13,7 +13,8 @@ public static class OptionsParser
           --data-dir DIR     keep preferences and logs in DIR
                              (default $XDG_DATA_HOME/frenzy-run or ~/.local/share/frenzy-run)
           --seed N           seed of the random generator
-          --scene NAME       show a scene on its own (demo)
+          --scene NAME       show a scene on its own (Demo, movement, sandbox, chunk:M01 …)
+          --level N          build level N (from 0) at start
           --record-audio FILE
                              record the whole mix into a WAV file
           --bench            measure headless frames with 2,000 moving objects
@@ -55,6 +56,7 @@ public static class OptionsParser
                 case "--screenshot":
                 case "--data-dir":
                 case "--scene":
+                case "--level":
                 case "--record-audio":
                     var value = inline ?? (i + 1 < args.Count ? args[++i] : null);
                     if (string.IsNullOrEmpty(value))
@@ -68,6 +70,8 @@ public static class OptionsParser
                     return Fail(arg.StartsWith('-') ? $"unknown option '{arg}' (see --help)" : $"unexpected argument '{arg}' (see --help)", out error);
             }
         }
+        if (options.Level != null && options.Scene != null)
+            return Fail("--level and --scene cannot be used together", out error);
         if (options.ScreenshotPath != null && (options.Headless || options.Bench))
             return Fail("--screenshot needs a window; it cannot be used with --headless or --bench", out error);
         return options;
@@ -94,6 +98,10 @@ public static class OptionsParser
                     : options with { ScreenshotPath = Path.GetFullPath(value) };
             case "--scene":
                 return options with { Scene = value };
+            case "--level":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var level))
+                    return Fail($"--level expects a whole number from 0, got '{value}'", out error);
+                return options with { Level = level };
             case "--record-audio":
                 if (!value.EndsWith(".wav", StringComparison.OrdinalIgnoreCase) || value.Contains('\0', StringComparison.Ordinal))
                     return Fail($"--record-audio expects a .wav file, got '{value}'", out error);

@@ -10,12 +10,20 @@ public static class SceneCatalog
 
     public static IReadOnlyList<string> Names => s_names;
 
+    /// <summary>The assets copied beside the program.</summary>
+    public static string AssetsFolder => Path.Combine(AppContext.BaseDirectory, "assets");
+
     public static void RegisterAll()
     {
         s_names.Clear();
+        LevelLibrary.RegisterAll(AssetsFolder);
+        foreach (var piece in LevelLibrary.Names)
+            s_names.Add(LevelShowcase.RegisterChunkScene(piece));
         DemoScene.Register();
         s_names.Add(DemoScene.NAME);
         MovementShowcase.Register();
         s_names.Add(MovementShowcase.SCENE);
+        SandboxScene.Register();
+        s_names.Add(SandboxScene.NAME);
     }
 }

@@ -44,6 +44,7 @@ public sealed class ShowcaseDirector : Component
         RenderSettings.FogColor = palette.cameraColour;
         RenderSettings.FogStart = distance * 0.8f;
         RenderSettings.FogEnd = distance + length * 1.2f;
-        RenderSettings.AmbientColor = Color.Lerp(palette.cameraColour, Color.White, 0.5f);
+        // Ambient and sun together must stay below 1 on a pale floor, or the floor burns out to white.
+        RenderSettings.AmbientColor = Color.Lerp(palette.cameraColour, Color.White, 0.4f) * 0.5f;
     }
 }

@@ -1,7 +1,9 @@
 using FrenzyRun.Engine;
+using VTAudio;
 using VTCore.Debugging;
 using VTCore.SaveData;
 using VTCore.Stats;
+using VTHaptics.Haptics;
 
 namespace VTCore;
 
@@ -20,6 +22,7 @@ public sealed partial class Bootstrap : Component
     // Scene data.
     public CoreUIInterface? m_coreUIInterface;
     public SaveDataInterface? m_saveDataInterface;
+    public AudioInterface? m_audioInterface;
     public SceneObject[] m_sceneExecutionOrder = [];
 
     private SaveDataManager? m_saveDataManager;
@@ -29,6 +32,8 @@ public sealed partial class Bootstrap : Component
     private LocalPushNotification? m_localPushNotification;
     private CoreUI? m_coreUI;
     private NetworkSettingsManager? m_networkSettingsManager;
+    private AudioManager? m_audioManager;
+    private HapticsManager? m_hapticsManager;
 
     static Bootstrap() => StaticState.Register(() => s_instance = null);
 
@@ -37,6 +42,10 @@ public sealed partial class Bootstrap : Component
     public SaveDataManager? SaveDataManager => m_saveDataManager;
 
     public UseStatsManager? UseStatsManager => m_useStatsManager;
+
+    public AudioManager? AudioManager => m_audioManager;
+
+    public HapticsManager? HapticsManager => m_hapticsManager;
 
     protected override void OnCreate()
     {
@@ -115,13 +124,26 @@ public sealed partial class Bootstrap : Component
         m_networkSettingsManager.Initialise(m_coreUIInterface);
     }
 
-    /// <summary>The audio service arrives with the audio mixer; until then start-up goes on without it.</summary>
-    private static void InitAudio() =>
-        Debugger.Log("No audio service yet: start-up goes on without it.", (int)SharedSystems.Systems.AUDIO, Colour.WHITE);
+    /// <summary>After the core access: the manager reads its switches through it.</summary>
+    private void InitAudio()
+    {
+        m_audioManager = new AudioManager();
+        m_audioManager.Initialise(m_audioInterface);
+        Umbrella.Instance.InitialiseAudioUmbrella(m_audioManager);
+    }
 
-    /// <summary>The haptics service arrives with the audio mixer; until then start-up goes on without it.</summary>
-    private static void InitHaptics() =>
-        Debugger.Log("No haptics service yet: start-up goes on without it.", (int)SharedSystems.Systems.HAPTICS, Colour.WHITE);
+    private void InitHaptics()
+    {
+        var obj = new SceneObject(HAPTICS);
+        var parent = Transform.Parent;
+        if (parent != null)
+            obj.Transform.SetParent(parent, false);
+        else
+            Scenes.KeepAcrossLoads(obj);
+        m_hapticsManager = obj.AddComponent<HapticsManager>();
+        m_hapticsManager.Initialise();
+        Umbrella.Instance.InitialiseHapticsUmbrella(m_hapticsManager);
+    }
 
     private void InitSceneExecutionOrder()
     {

@@ -83,6 +83,8 @@ public sealed class CoreAccess
     public void ShowPopUpInfo(Action? closedCallback, string? overrideBodyText) =>
         m_coreUI?.ShowInfoPopUp(closedCallback, overrideBodyText);
 
+    public FrenzyRun.Engine.UI.Canvas? GetCanvas() => m_coreUI?.GetCanvas();
+
     public bool CheckForConnectionToPlay(Action? closedCallback)
     {
         m_networkSettingsManager?.CheckCanPlay(closedCallback);

@@ -1,9 +1,9 @@
-using VTCore.Debugging;
+using FrenzyRun.Engine.UI;
+using VTCore.UI;
 
 namespace VTCore;
 
-/// <summary>The core-services side of the UI. Pop-ups and canvases arrive with the UI layer; until then the
-/// info pop-up is not shown and the request is logged.</summary>
+/// <summary>The core-services side of the UI: opens the info pop-up and hands out the pop-up canvas.</summary>
 public class CoreUI
 {
     protected CoreUIInterface? m_delegate;
@@ -14,6 +14,13 @@ public class CoreUI
     {
         if (m_delegate == null)
             return;
-        Debugger.Log($"Info pop-up requested ({overrideBodyText}); there is no pop-up layer yet.", (int)SharedSystems.Systems.POPUP_MANAGER, Colour.WHITE);
+        var template = m_delegate.GetInfoPopUp();
+        if (template == null)
+            return;
+        var popUp = PopUpBase.ShowPopup<PopUpInfo>(template, closedCallback);
+        if (popUp != null && !string.IsNullOrEmpty(overrideBodyText) && popUp.m_bodyText != null)
+            popUp.m_bodyText.Value = overrideBodyText;
     }
+
+    public Canvas? GetCanvas() => m_delegate?.GetCanvas();
 }

@@ -1,4 +1,7 @@
 using FrenzyRun.Engine;
+using FrenzyRun.Engine.UI;
+using FrenzyRun.Game.Content;
+using VTAudio;
 using VTCore;
 
 /// <summary>The first scene: one root holding the bootstrap with the game's save buckets, the core UI's
@@ -8,6 +11,11 @@ public static class GameBoot
 {
     public const string BOOT_SCENE = "Boot";
     public const string BOOT_ROOT = "Bootstrap";
+    public const string EVENT_SYSTEM = "EventSystem";
+    public const string POPUP_CANVAS = "PopUpCanvas";
+
+    /// <summary>Pop-ups draw over every screen canvas.</summary>
+    public const int POPUP_SORT_ORDER = 100;
 
     private static readonly List<(string Name, Action<SceneObject> Build)> s_executionOrder = new();
 
@@ -17,7 +25,11 @@ public static class GameBoot
     public static void AddToExecutionOrder(string name, Action<SceneObject> build) => s_executionOrder.Add((name, build));
 
     /// <summary>Registers the boot scene (call after the data folder and the preferences store are set).</summary>
-    public static void RegisterBootScene() => Scenes.Register(BOOT_SCENE, BuildBootScene);
+    public static void RegisterBootScene()
+    {
+        CorePopups.Register();
+        Scenes.Register(BOOT_SCENE, BuildBootScene);
+    }
 
     /// <summary>Registers and loads the boot scene: the bootstrap runs the whole start-up during this call.</summary>
     public static Scene? CreateFirstScene()
@@ -29,8 +41,16 @@ public static class GameBoot
     private static void BuildBootScene(Scene scene)
     {
         var root = new SceneObject(BOOT_ROOT);
+        // First, so it routes each press before anything else reacts to the UI.
+        var events = root.AddChild(EVENT_SYSTEM);
+        events.AddComponent<EventSystem>();
+        events.AddComponent<AudioAutoButton>();
         var saveData = root.AddComponent<ProjectSaveDataInterface>();
         var coreUI = root.AddComponent<CoreUIInterface>();
+        coreUI.m_canvas = BuildPopUpCanvas(root);
+        coreUI.m_infoPopUpTemplate = Templates.Find(CorePopups.INFO);
+        coreUI.m_forceConnectionPopUpTemplate = Templates.Find(CorePopups.FORCE_CONNECTION);
+        var audio = root.AddComponent(AudioInterface.For(AudioMixer.Main, SoundBank.CreateSoundList()));
         root.AddComponent<TargetFrameRateSetter>();
         var executionOrder = new List<SceneObject>();
         foreach (var (name, build) in s_executionOrder)
@@ -44,9 +64,20 @@ public static class GameBoot
         {
             m_saveDataInterface = saveData,
             m_coreUIInterface = coreUI,
+            m_audioInterface = audio,
             m_sceneExecutionOrder = executionOrder.ToArray(),
         };
         root.AddComponent(bootstrap);
         scene.Add(root);
+    }
+
+    private static Canvas BuildPopUpCanvas(SceneObject root)
+    {
+        var obj = root.AddChild(POPUP_CANVAS);
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.SortOrder = POPUP_SORT_ORDER;
+        var scaler = obj.AddComponent<CanvasScaler>();
+        scaler.MatchWidthOrHeight = 0.5f;
+        return canvas;
     }
 }

@@ -11,6 +11,8 @@ public sealed class Umbrella
     private static Umbrella? s_instance;
 
     private CoreAccess? m_coreAccess;
+    private AudioAccess? m_audioAccess;
+    private HapticsAccess? m_hapticsAccess;
 
     static Umbrella() => StaticState.Register(() => s_instance = null);
 
@@ -21,10 +23,22 @@ public sealed class Umbrella
 
     public bool HasCore => m_coreAccess != null;
 
+    /// <summary>The audio service; until start-up has run, an access that plays nothing.</summary>
+    public AudioAccess Audio => m_audioAccess ?? AudioAccess.Missing;
+
+    /// <summary>The haptics service; until start-up has run, an access that vibrates nothing.</summary>
+    public HapticsAccess Haptics => m_hapticsAccess ?? HapticsAccess.Missing;
+
     public void InitialiseCoreUmbrella(SaveDataManager? saveDataManager, UseStatsManager? useStatsManager,
         DeviceSettingsManager? deviceSettingsManager, LocalPushNotification? localPushNotification, CoreUI? coreUI,
         NetworkSettingsManager? networkSettingsManager)
     {
         m_coreAccess ??= new CoreAccess(saveDataManager, useStatsManager, deviceSettingsManager, localPushNotification, coreUI, networkSettingsManager);
     }
+
+    /// <summary>Always replaces the audio access, so a new audio manager takes over.</summary>
+    public void InitialiseAudioUmbrella(VTAudio.AudioManager audioManager) => m_audioAccess = new AudioAccess(audioManager);
+
+    public void InitialiseHapticsUmbrella(VTHaptics.Haptics.HapticsManager hapticsManager) =>
+        m_hapticsAccess ??= new HapticsAccess(hapticsManager);
 }

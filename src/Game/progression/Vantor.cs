@@ -1,4 +1,6 @@
+using VTAudio;
 using VTCore;
+using VTHaptics.Haptics;
 
 /// <summary>The game's short calls into the core services; stateless, everything forwards to the facade.</summary>
 public static class Vantor
@@ -8,6 +10,21 @@ public static class Vantor
     public static bool CheckCanPlay(Action? closeCallback = null) => Core.CheckForConnectionToPlay(closeCallback);
 
     public static bool IsInAirplaneMode() => Core.IsAirplaneMode();
+
+    public static void PlaySFX(AudioClipReference? clipRef, ulong delay = 0, bool force = true, bool looping = false,
+        Action? callback = null, int channel = AudioManager.CHANNEL_SFX, float pitch = 1f) =>
+        Umbrella.Instance.Audio.PlaySFX(clipRef, delay, force, looping, callback, channel, pitch);
+
+    public static void StopSFX(int channel = AudioManager.CHANNEL_SFX) => Umbrella.Instance.Audio.Stop(channel);
+
+    public static void PlayMusic(AudioClipReference? clipRef, ulong delay = 0, bool force = true, bool looping = true,
+        Action? callback = null, int channel = AudioManager.CHANNEL_MUSIC, float pitch = 1f) =>
+        Umbrella.Instance.Audio.PlayMusic(clipRef, delay, force, looping, callback, channel, pitch);
+
+    public static void PlayOneShotSFX(AudioClipReference? clip, float volume = 1f, int channel = AudioManager.CHANNEL_SFX, float pitch = 1f) =>
+        Umbrella.Instance.Audio.PlayOneShotSFX(clip, volume, channel, pitch);
+
+    public static void TriggerHaptics(HapticType type) => Umbrella.Instance.Haptics.Trigger(type);
 
     public static void ShowPopUpInfo(Action? closedCallback, string? overrideBodyText = null) =>
         Core.ShowPopUpInfo(closedCallback, overrideBodyText);

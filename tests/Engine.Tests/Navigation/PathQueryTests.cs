@@ -165,7 +165,9 @@ public sealed class PathQueryTests : WorldTest
     public void A_repeated_query_allocates_nothing()
     {
         NavTestLevel.BuildGroundWithHole();
-        NavigationSurface.CalculatePath(new Vector3(0, 0, 2), new Vector3(0, 0, 18), m_corners);
+        // Warm the same queries first: buffers reach their size and the runtime's one-off work is done.
+        for (var k = 0; k < 10; k++)
+            NavigationSurface.CalculatePath(new Vector3(0, 0, 2), new Vector3(0.1f * k, 0, 18), m_corners);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var k = 0; k < 10; k++)

@@ -257,4 +257,22 @@ public sealed class RigidbodyTests : PhysicsTest
         Assert.True(PhysicsApi.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out var hit));
         Assert.Same(crate, hit.SceneObject);
     }
+
+    // Timeline: a crate falls for 0.2 s, is switched off in mid-air, on again a step later, and falls three more steps.
+    [Fact]
+    public void A_falling_body_switched_off_and_on_logs_nothing_and_falls_on_at_its_speed()
+    {
+        var crate = Box("Crate", new Vector3(0, 10, 0), Vector3.One, Body.Dynamic);
+        var body = BodyOf(crate);
+        Steps(10);
+        var speed = body.Velocity.Y;
+
+        body.Enabled = false;
+        Steps(1);
+        body.Enabled = true;
+        Steps(3);
+
+        Assert.Equal(0, EngineLog.ErrorCount);
+        Assert.True(speed < -1.5f && body.Velocity.Y < speed, $"kept falling: {speed} then {body.Velocity.Y} m/s");
+    }
 }

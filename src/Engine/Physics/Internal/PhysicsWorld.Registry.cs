@@ -128,13 +128,15 @@ internal static partial class PhysicsWorld
                 Attach(c);
         s_scratchColliders.Clear();
         s_bodies.Remove(rb);
-        if (rb.m_jbody != null)
-        {
-            rb.m_jbody.BeginCollide -= ContactRecorder.OnBeginCollide;
-            if (rb.m_jbody.IsValid)
-                s_world.Remove(rb.m_jbody);
-        }
+        var body = rb.m_jbody;
+        // Its velocities are read while the body is still in the world: a removed body has no data.
         rb.Release();
+        if (body != null)
+        {
+            body.BeginCollide -= ContactRecorder.OnBeginCollide;
+            if (body.IsValid)
+                s_world.Remove(body);
+        }
         JointRegistry.MarkDirty();
     }
 

@@ -1,4 +1,5 @@
 using FrenzyRun.Engine;
+using VTCore.UI;
 
 namespace VTCore.Events;
 
@@ -8,7 +9,7 @@ public static class CoreEvents
 {
     public delegate void BasicEvent();
 
-    public delegate void PopupEvent(object popUpBase);
+    public delegate void PopupEvent(PopUpBase popUpBase);
 
     public delegate void AppPausedEvent(bool pause);
 
@@ -35,9 +36,9 @@ public static class CoreEvents
 
     public static void SendSystemBackPressedEvent() => SystemBackPressed?.Invoke();
 
-    public static void SendPopupShownEvent(object popUpBase) => PopupShown?.Invoke(popUpBase);
+    public static void SendPopupShownEvent(PopUpBase popUpBase) => PopupShown?.Invoke(popUpBase);
 
-    public static void SendPopupClosedEvent(object popUpBase) => PopupClosed?.Invoke(popUpBase);
+    public static void SendPopupClosedEvent(PopUpBase popUpBase) => PopupClosed?.Invoke(popUpBase);
 
     public static void SendHighPriorityAppPausedEvent(bool pause) => highPriorityAppPaused?.Invoke(pause);
 
