@@ -1,5 +1,6 @@
 using VTCore;
 using VTCore.Events;
+using VTCore.UI;
 
 namespace VTGameplay;
 
@@ -23,7 +24,10 @@ public sealed partial class UpgradeManager
         if (away <= m_minTimeAway)
             return;
         var time = away > m_maxTimeAway ? (int)m_maxTimeAway : away;
-        ShowOfflineEarnings(time);
+        if (OfflineEarningsPopUp.IsShowing)
+            return;
+        var popUp = PopUpBase.ShowPopup<OfflineEarningsPopUp>(OfflineEarningsPopUp.PATH, null);
+        popUp?.Configure(time, GetValue(m_offlineEarningsKey));
     }
 
     public void ResetOfflineTime() => Vantor.SetInt(BucketGameplaySubmodule.WHILE_AWAY_TIME_STAMP, NowSeconds());
@@ -60,6 +64,4 @@ public sealed partial class UpgradeManager
     }
 
     private static int NowSeconds() => unchecked((int)(TimeUtils.GetEpochTimeMills() / 1000));
-
-    partial void ShowOfflineEarnings(int time);
 }
