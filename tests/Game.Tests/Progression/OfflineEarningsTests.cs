@@ -30,7 +30,6 @@ public sealed class OfflineEarningsTests : Boot.BootTest, IDisposable
     private UpgradeManager Start(int? away, float perMinute = 3f)
     {
         Boot();
-        OfflineEarningsPopup.Register();
         if (away != null)
             Vantor.SetInt(STAMP, Now - away.Value);
         var manager = UpgradeManager.Instance!;
