@@ -24,23 +24,23 @@ public static class OfflineEarningsPopup
         var parts = PopupFrame.Build<OfflineEarningsPopUp>("OfflineEarningsPopUp", s_panelSize, "WELCOME BACK", out var popUp);
         var top = -PopupFrame.TITLE_HEIGHT;
 
-        var intro = UiKit.Placed(parts.Panel, "IntroArea", UiKit.Top, new Vector2(0f, top - 70f), new Vector2(760f, 90f));
+        var intro = UiKit.Placed(parts.Panel, "IntroArea", UiKit.Top, new Vector2(0f, top - 45f), new Vector2(760f, 90f));
         UiKit.Label(intro, "Intro", "While you were away you earned", 52f, UiPalette.Ink);
 
-        var inset = UiKit.Placed(parts.Panel, "AmountInset", UiKit.Top, new Vector2(0f, top - 250f), new Vector2(700f, 220f));
+        var inset = UiKit.Placed(parts.Panel, "AmountInset", UiKit.Top, new Vector2(0f, top - 160f), new Vector2(700f, 220f));
         UiKit.Fill(inset, UiPalette.PanelInset, ImageShape.RoundedRectangle, 56f);
         Coin(inset, new Vector2(0f, 0.5f), new Vector2(120f, 0f), 150f);
         var amountArea = UiKit.Placed(inset, "AmountArea", new Vector2(0.5f, 0.5f), new Vector2(60f, 0f), new Vector2(440f, 170f));
         popUp.m_amountUI = UiKit.Label(amountArea, AMOUNT, "$0", 130f, UiPalette.Ink);
 
-        var hint = UiKit.Placed(parts.Panel, "HintArea", UiKit.Top, new Vector2(0f, top - 430f), new Vector2(720f, 80f));
+        var hint = UiKit.Placed(parts.Panel, "HintArea", UiKit.Top, new Vector2(0f, top - 410f), new Vector2(720f, 70f));
         UiKit.Label(hint, "Hint", "Upgrade Offline Earnings to earn more", 40f, UiPalette.InkSoft);
 
         // Where rewarded-video buttons would go; the game offers none.
         UiKit.Placed(parts.Panel, "VideoEarningsButtons", UiKit.Bottom, new Vector2(0f, 300f), new Vector2(700f, 10f))
             .AddComponent<VideoEarningsButtons>();
 
-        var collect = UiKit.PillButton(parts.Panel, COLLECT, UiKit.Bottom, new Vector2(0f, 140f), new Vector2(560f, 170f), "COLLECT",
+        var collect = UiKit.PillButton(parts.Panel, COLLECT, UiKit.Bottom, new Vector2(0f, 100f), new Vector2(560f, 170f), "COLLECT",
             UiPalette.Positive, UiPalette.PositiveEdge);
         collect.OnClick.AddListener(popUp.OnContinueButtonPressed);
         return parts.Root;

@@ -11,7 +11,7 @@ namespace FrenzyRun.Game.Content;
 /// swap it for a MAX badge and punch the card.</summary>
 public static class UpgradeButtonCard
 {
-    public static readonly Vector2 SIZE = new(300f, 380f);
+    public static readonly Vector2 SIZE = new(300f, 410f);
 
     public const string CARD = "Card";
     public const string PILL = "CostPill";
@@ -26,8 +26,8 @@ public static class UpgradeButtonCard
     /// <summary>Per upgrade: the icon's colour and glyph.</summary>
     private static (Color Colour, string Glyph) Look(string type) => type switch
     {
-        UpgradeLibrary.FIRE_RATE => (Color.FromHex("#FF7A3D"), "»"),
-        UpgradeLibrary.POWER => (Color.FromHex("#8E5CF2"), "▲"),
+        UpgradeLibrary.FIRE_RATE => (Color.FromHex("#FF7A3D"), "→"),
+        UpgradeLibrary.POWER => (Color.FromHex("#8E5CF2"), "↑"),
         UpgradeLibrary.OFFLINE_EARNINGS => (OfflineEarningsPopup.Gold, "$"),
         _ => (UiPalette.TitleBar, "+"),
     };
@@ -43,21 +43,21 @@ public static class UpgradeButtonCard
         UiKit.Fill(UiKit.Placed(card, "Lip", UiKit.Center, new Vector2(0f, -12f), SIZE), CardLip, ImageShape.RoundedRectangle, 44f);
         var face = UiKit.Fill(UiKit.Placed(card, "Face", UiKit.Center, Vector2.Zero, SIZE), UiPalette.Panel, ImageShape.RoundedRectangle, 44f, raycast: true);
 
-        var icon = UiKit.Placed(card, "Icon", UiKit.Top, new Vector2(0f, -28f), new Vector2(104f, 104f));
+        var icon = UiKit.Placed(card, "Icon", UiKit.Top, new Vector2(0f, -24f), new Vector2(96f, 96f));
         RectTransform.Of(icon).Pivot = UiKit.Top;
         UiKit.Fill(icon, colour, ImageShape.Circle);
-        UiKit.Label(icon, "Glyph", "<b>" + glyph + "</b>", 62f, UiPalette.White);
+        UiKit.Label(icon, "Glyph", "<b>" + glyph + "</b>", 58f, UiPalette.White);
 
-        var name = Line(card, "Name", -142f, 58f, 40f, UiPalette.Ink);
-        var value = Line(card, "Value", -196f, 52f, 46f, new Color(colour.R * 0.85f, colour.G * 0.85f, colour.B * 0.85f));
-        var level = Line(card, "Level", -244f, 40f, 30f, UiPalette.InkSoft);
+        var level = Line(card, "Level", -126f, 34f, 28f, UiPalette.InkSoft);
+        var name = Line(card, "Name", -162f, 50f, 40f, UiPalette.Ink);
+        var value = Line(card, "Value", -212f, 56f, 48f, new Color(colour.R * 0.85f, colour.G * 0.85f, colour.B * 0.85f));
 
-        var pill = UiKit.Placed(root, PILL, UiKit.Bottom, new Vector2(0f, 22f), s_pillSize);
+        var pill = UiKit.Placed(root, PILL, UiKit.Bottom, new Vector2(0f, 20f), s_pillSize);
         UiKit.Fill(UiKit.Placed(pill, "Lip", UiKit.Center, new Vector2(0f, -8f), s_pillSize), UiPalette.PositiveEdge, ImageShape.RoundedRectangle, 40f);
         UiKit.Fill(UiKit.Placed(pill, "Face", UiKit.Center, Vector2.Zero, s_pillSize), UiPalette.Positive, ImageShape.RoundedRectangle, 40f);
         var cost = UiKit.Label(UiKit.Placed(pill, "CostArea", UiKit.Center, new Vector2(0f, 2f), s_pillSize - new Vector2(36f, 22f)), "Cost", "$0", 54f, UiPalette.White);
 
-        var max = UiKit.Placed(root, MAX_BADGE, UiKit.Bottom, new Vector2(0f, 22f), s_pillSize);
+        var max = UiKit.Placed(root, MAX_BADGE, UiKit.Bottom, new Vector2(0f, 20f), s_pillSize);
         UiKit.Fill(max, UiPalette.SwitchOff, ImageShape.RoundedRectangle, 40f);
         UiKit.Label(max, "Label", "<b>MAX</b>", 54f, UiPalette.White);
         max.SetActive(false);
@@ -110,7 +110,7 @@ public static class UpgradeButtonCard
         UiKit.Fill(ring, OfflineEarningsPopup.GoldEdge, ImageShape.Circle);
         var inner = UiKit.Placed(ring, "Inner", UiKit.Center, new Vector2(0f, 4f), new Vector2(82f, 82f));
         UiKit.Fill(inner, OfflineEarningsPopup.Gold, ImageShape.Circle);
-        UiKit.Label(inner, "Arrow", "<b>▼</b>", 52f, UiPalette.White);
+        UiKit.Label(inner, "Arrow", "<b>↓</b>", 52f, UiPalette.White);
         var bob = new AnimationClip("Bob", isLooping: true);
         bob.SetCurve("Bob", UIAnimatedProperties.ANCHORED_POSITION_Y, new AnimationCurve(
             new Keyframe(0f, 0f), new Keyframe(0.35f, 18f), new Keyframe(0.7f, 0f)));
