@@ -87,6 +87,16 @@ public sealed class CounterWidgetTests : Boot.BootTest
     }
 
     [Fact]
+    public void A_counter_at_rest_allocates_nothing()
+    {
+        Coins(100);
+        Frames(60);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Coin_counts_have_no_group_separators_and_follow_the_bank_only_while_alive()
     {
         var (widget, text) = Coins(123456);

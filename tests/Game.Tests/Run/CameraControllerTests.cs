@@ -112,4 +112,14 @@ public sealed class CameraControllerTests : WorldTest
         Assert.Same(m_rig.Transform.GetChild(0).SceneObject, Camera.Main!.SceneObject);
         Assert.True(Camera.Main.Viewport.Height < 1f);
     }
+
+    [Fact]
+    public void Following_allocates_nothing_once_warm()
+    {
+        Face(90f);
+        Frames(120);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
