@@ -166,4 +166,18 @@ public sealed class OfflineEarningsTests : Boot.BootTest, IDisposable
         Assert.Equal(quit, Vantor.GetInt(STAMP, 0));
         Assert.Equal(10, Shown()!.Amount);
     }
+
+    [Fact]
+    public void The_stamp_of_a_pause_reaches_storage_even_if_the_app_never_comes_back()
+    {
+        Start(null);
+        AdvanceClock(100);
+        var paused = Now;
+        World.SendAppPause(true);
+        Relaunch();
+        AdvanceClock(600);
+        Start(null, perMinute: 2f);
+        Assert.Equal(paused, Vantor.GetInt(STAMP, 0));
+        Assert.Equal(20, Shown()!.Amount);
+    }
 }

@@ -35,17 +35,22 @@ public sealed partial class UpgradeManager
     protected override void OnCreate()
     {
         base.OnCreate();
-        if (!IsDestroyed)
-            CoreEvents.highPriorityAppQuitting += HighPriorityAppQuitting_ResetOfflineTime;
+        if (IsDestroyed)
+            return;
+        CoreEvents.highPriorityAppPaused += HighPriorityAppPaused_HandlePause;
+        CoreEvents.highPriorityAppQuitting += HighPriorityAppQuitting_ResetOfflineTime;
     }
 
     protected override void OnDestroy()
     {
+        CoreEvents.highPriorityAppPaused -= HighPriorityAppPaused_HandlePause;
         CoreEvents.highPriorityAppQuitting -= HighPriorityAppQuitting_ResetOfflineTime;
         base.OnDestroy();
     }
 
-    protected override void OnAppPause(bool paused)
+    /// <summary>The pause handler. It hears the bootstrap's high-priority relay, which comes before the save data
+    /// is written, so the stamp of a pause reaches storage even if the app never comes back.</summary>
+    public void HighPriorityAppPaused_HandlePause(bool paused)
     {
         if (!m_hasOfflineEarnings || !m_initialised)
             return;
@@ -55,8 +60,7 @@ public sealed partial class UpgradeManager
             CheckOfflineEarnings();
     }
 
-    // A desktop window can close without ever pausing; quitting counts as going away, and the high-priority
-    // event comes before the bootstrap writes the save data, so the stamp reaches storage.
+    // A desktop window can close without ever pausing: quitting counts as going away.
     private void HighPriorityAppQuitting_ResetOfflineTime()
     {
         if (m_hasOfflineEarnings && m_initialised)
