@@ -74,8 +74,29 @@ public static class UpgradeLibrary
             problems.Add($"{path}: upgrade \"{id}\": expected '{missing}'.");
             return;
         }
-        records[id] = Make(entry!.name ?? id, entry.costFormat ?? "${0}", entry.benefitFormat ?? "{0}s", entry.freeUpgradeAfterUpgrading,
-            entry.cost!, entry.value!, entry.levelCap!);
+        var costFormat = entry!.costFormat ?? "${0}";
+        var benefitFormat = entry.benefitFormat ?? "{0}s";
+        var badFormat = !Formats(costFormat, "100") ? ("costFormat", costFormat) : !Formats(benefitFormat, 1.5f) ? ("benefitFormat", benefitFormat) : default;
+        if (badFormat != default)
+        {
+            problems.Add($"{path}: upgrade \"{id}\": '{badFormat.Item1}' \"{badFormat.Item2}\" is not a format with one argument {{0}}.");
+            return;
+        }
+        records[id] = Make(entry.name ?? id, costFormat, benefitFormat, entry.freeUpgradeAfterUpgrading, entry.cost!, entry.value!, entry.levelCap!);
+    }
+
+    // A format the cards cannot fill would throw at every refresh of the shop.
+    private static bool Formats(string format, object argument)
+    {
+        try
+        {
+            _ = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, argument);
+            return true;
+        }
+        catch (FormatException)
+        {
+            return false;
+        }
     }
 
     private static UpgradeData Make(string name, string costFormat, string benefitFormat, bool free, UpgradeCost cost, UpgradeValue value, UpgradeLevelCap cap)

@@ -38,6 +38,8 @@ public sealed class UpgradeLibraryTests : WorldTest
     [InlineData("{}", "\"upgrades\"")]
     [InlineData("{ \"upgrades\": { \"Power\": { \"name\": \"P\", \"cost\": { \"initialValue\": 1.5 }, \"value\": {}, \"levelCap\": {} } } }", "cannot be read")]
     [InlineData("{ \"upgrades\": { \"Power\": { \"name\": \"P\", \"cost\": { \"initialVal\": 1 }, \"value\": {}, \"levelCap\": {} } } }", "initialVal")]
+    [InlineData("{ \"upgrades\": { \"Power\": { \"name\": \"P\", \"costFormat\": \"${1}\", \"cost\": {}, \"value\": {}, \"levelCap\": {} } } }", "'costFormat' \"${1}\"")]
+    [InlineData("{ \"upgrades\": { \"Power\": { \"name\": \"P\", \"benefitFormat\": \"x{0\", \"cost\": {}, \"value\": {}, \"levelCap\": {} } } }", "'benefitFormat'")]
     public void A_bad_file_is_reported_and_the_built_in_records_stay(string json, string expected)
     {
         var problems = LoadText(json);
