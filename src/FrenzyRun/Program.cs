@@ -22,7 +22,7 @@ if (options.Help)
 World.Reset(options.Seed);
 if (options.Bench)
 {
-    FrameBench.Run(options.Frames, Console.Out);
+    BenchSuite.Run(options.BenchName, options.Frames, Console.Out);
     return 0;
 }
 

@@ -18,6 +18,9 @@ public sealed record Options
 
     public bool Bench { get; init; }
 
+    /// <summary>Which benchmark --bench runs ("frame" unless named with --bench=NAME).</summary>
+    public string BenchName { get; init; } = "frame";
+
     /// <summary>A WAV file the whole mix is recorded into.</summary>
     public string? RecordAudioPath { get; init; }
 

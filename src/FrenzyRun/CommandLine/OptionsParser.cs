@@ -18,6 +18,7 @@ public static class OptionsParser
           --record-audio FILE
                              record the whole mix into a WAV file
           --bench            measure headless frames with 2,000 moving objects
+          --bench=NAME       run one benchmark: frame, physics, navigation, ui, audio, particles, all
           --help             show this help
         """;
 
@@ -38,6 +39,11 @@ public static class OptionsParser
             }
             switch (arg)
             {
+                case "--bench" when inline != null:
+                    if (Array.IndexOf(Bench.BenchSuite.NAMES, inline) < 0)
+                        return Fail($"--bench= expects one of {string.Join(", ", Bench.BenchSuite.NAMES)}, got '{inline}'", out error);
+                    options = options with { Bench = true, BenchName = inline };
+                    break;
                 case "--headless":
                 case "--bench":
                 case "--help":

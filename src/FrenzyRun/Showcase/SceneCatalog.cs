@@ -1,3 +1,4 @@
+using FrenzyRun.Game.Content;
 using FrenzyRun.Demo;
 using FrenzyRun.Engine;
 
@@ -23,6 +24,10 @@ public static class SceneCatalog
         s_names.Add(DemoScene.NAME);
         MovementShowcase.Register();
         s_names.Add(MovementShowcase.SCENE);
+        UiShowcase.Register();
+        s_names.Add(UiShowcase.SCENE);
+        ProgressionShowcase.Register();
+        s_names.Add(ProgressionShowcase.SCENE);
         SandboxScene.Register();
         s_names.Add(SandboxScene.NAME);
     }

@@ -1,0 +1,33 @@
+using FrenzyRun.Engine;
+using FrenzyRun.Engine.Benchmarks;
+
+namespace FrenzyRun.Bench;
+
+/// <summary>The benchmarks by name: the frame with 2,000 objects by default, each subsystem's on request, or all.</summary>
+public static class BenchSuite
+{
+    public static readonly string[] NAMES = { "frame", "physics", "navigation", "ui", "audio", "particles", "all" };
+
+    public static void Run(string name, int? frames, TextWriter output)
+    {
+        var all = name == "all";
+        if (all || name == "frame")
+            Fresh(() => FrameBench.Run(frames, output));
+        if (all || name == "physics")
+            Fresh(() => PhysicsBenchmark.Run(output));
+        if (all || name == "navigation")
+            Fresh(() => NavigationBenchmark.Run(output));
+        if (all || name == "ui")
+            Fresh(() => UiBenchmark.Run(output));
+        if (all || name == "audio")
+            Fresh(() => AudioBenchmark.Run(output));
+        if (all || name == "particles")
+            Fresh(() => ParticleBenchmark.Run(output));
+    }
+
+    private static void Fresh(Action bench)
+    {
+        World.Reset(Rng.CurrentSeed);
+        bench();
+    }
+}
