@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using FrenzyRun.Engine;
+using FrenzyRun.Game.Content;
 using VTGameplay;
 
 /// <summary>The upgrade records of assets/data/upgrades.json. A record the file lacks, or cannot give whole,
@@ -20,21 +21,31 @@ public static class UpgradeLibrary
         AllowTrailingCommas = true,
     };
 
-    private static Dictionary<string, UpgradeData> s_records = BuiltIn();
+    private static Dictionary<string, UpgradeData>? s_records;
 
-    static UpgradeLibrary() => StaticState.Register(() => s_records = BuiltIn());
+    static UpgradeLibrary() => StaticState.Register(() => s_records = null);
 
-    /// <summary>The record of an id; ids the file added are there too.</summary>
-    public static UpgradeData Get(string id) => s_records[id];
-
-    public static string DefaultPath
+    /// <summary>The record of an id, from assets/data/upgrades.json read once per world; ids the file added are there too.</summary>
+    public static UpgradeData Get(string id)
     {
-        get
-        {
-            var beside = Path.Combine(AppContext.BaseDirectory, "assets");
-            var folder = Directory.Exists(beside) ? beside : Path.Combine(Environment.CurrentDirectory, "assets");
-            return Path.Combine(folder, "data", FILE_NAME);
-        }
+        if (s_records == null)
+            LoadDefault();
+        return s_records![id];
+    }
+
+    /// <summary>The tuning used where the file falls short.</summary>
+    public static UpgradeData GetBuiltIn(string id) => BuiltIn()[id];
+
+    /// <summary>Reads the file in the assets folder; without an assets folder the built-in tuning is used.</summary>
+    public static List<string> LoadDefault()
+    {
+        var path = AssetFolder.DataFile(FILE_NAME);
+        if (path != null)
+            return Load(path);
+        s_records = BuiltIn();
+        var problem = $"No assets folder for {FILE_NAME}. Built-in tuning is used.";
+        EngineLog.Error(problem);
+        return [problem];
     }
 
     /// <summary>Reads the file; answers the problems found, each already logged.</summary>

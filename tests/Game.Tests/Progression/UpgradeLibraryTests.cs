@@ -20,16 +20,20 @@ public sealed class UpgradeLibraryTests : WorldTest
 
     private static string Costs(string id) => string.Join(",", Enumerable.Range(0, 4).Select(UpgradeLibrary.Get(id).GetCost));
 
+    private static (string, string, string, bool) Summary(VTGameplay.UpgradeData d) =>
+        (d.GetName(), string.Join(",", Enumerable.Range(0, 4).Select(d.GetCost)), d.GetValueFormatted(3), d.IsAtLevelCap(40));
+
     [Fact]
-    public void The_shipped_file_holds_the_three_records_and_matches_the_built_in_tuning()
+    public void The_shipped_file_is_read_on_first_use_holds_the_three_records_and_matches_the_built_in_tuning()
     {
-        var builtIn = new[] { UpgradeLibrary.FIRE_RATE, UpgradeLibrary.POWER, UpgradeLibrary.OFFLINE_EARNINGS }
-            .Select(id => (UpgradeLibrary.Get(id).GetName(), Costs(id), UpgradeLibrary.Get(id).GetValueFormatted(3), UpgradeLibrary.Get(id).IsAtLevelCap(40))).ToList();
+        var ids = new[] { UpgradeLibrary.FIRE_RATE, UpgradeLibrary.POWER, UpgradeLibrary.OFFLINE_EARNINGS };
+        var logged = new List<string>();
+        FrenzyRun.Engine.EngineLog.Sink = (_, line) => logged.Add(line);
+        Assert.Equal(ids.Select(id => Summary(UpgradeLibrary.GetBuiltIn(id))), ids.Select(id => Summary(UpgradeLibrary.Get(id))));
+        Assert.Empty(logged);
         Assert.Empty(UpgradeLibrary.Load(s_shipped));
-        var loaded = new[] { UpgradeLibrary.FIRE_RATE, UpgradeLibrary.POWER, UpgradeLibrary.OFFLINE_EARNINGS }
-            .Select(id => (UpgradeLibrary.Get(id).GetName(), Costs(id), UpgradeLibrary.Get(id).GetValueFormatted(3), UpgradeLibrary.Get(id).IsAtLevelCap(40))).ToList();
-        Assert.Equal(builtIn, loaded);
         Assert.Equal("Offline Earnings", UpgradeLibrary.Get(UpgradeLibrary.OFFLINE_EARNINGS).GetName());
+        Assert.Equal("$1/min", UpgradeLibrary.Get(UpgradeLibrary.OFFLINE_EARNINGS).GetValueFormatted(0));
     }
 
     [Theory]
