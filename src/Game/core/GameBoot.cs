@@ -29,6 +29,7 @@ public static class GameBoot
     {
         CorePopups.Register();
         ProgressionPopups.Register();
+        OfflineEarningsPopup.Register();
         Scenes.Register(BOOT_SCENE, BuildBootScene);
     }
 

@@ -1,0 +1,6 @@
+namespace VTGameplay;
+
+public enum CostType
+{
+    MONEY = 0,
+}
