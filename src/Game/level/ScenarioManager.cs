@@ -12,6 +12,9 @@ public sealed partial class ScenarioManager : SceneSingleton<ScenarioManager>
     public ScenarioDifficulty? m_difficultyOverride;
     public bool m_assureEveryChunk;
     public int m_loopedLevelbuffer = -1;
+
+    /// <summary>The simple loader's level list; a game with only some pieces authored lists just those.</summary>
+    public string[] m_simpleLevels = Chunks.SimpleLevels;
     private Vector3 m_lastPosition;
     private Vector3 m_firsPosition;
     private readonly Dictionary<int, List<string>> m_loadedChunkNames = new();
@@ -26,7 +29,7 @@ public sealed partial class ScenarioManager : SceneSingleton<ScenarioManager>
 
     public static Vector3 CurrentChunkPosition => Instance?.m_firsPosition ?? Vector3.Zero;
 
-    public int LoppedLevelBuffer => Math.Min(Chunks.SimpleLevels.Length, m_loopedLevelbuffer);
+    public int LoppedLevelBuffer => Math.Min(m_simpleLevels.Length, m_loopedLevelbuffer);
 
     /// <summary>The per-chunk difficulties of the last scaled level.</summary>
     public IReadOnlyList<int> DifficultyArray => m_difficultyArray;
@@ -59,20 +62,20 @@ public sealed partial class ScenarioManager : SceneSingleton<ScenarioManager>
         LoadChunk(Chunks.StarterChunk, namesKey);
         if (m_loader == Loader.LOAD_SIMPLE)
         {
-            var count = Chunks.SimpleLevels.Length;
+            var count = m_simpleLevels.Length;
             string entry;
             if (scenarioIndex < count)
             {
-                entry = Chunks.SimpleLevels[scenarioIndex];
+                entry = m_simpleLevels[scenarioIndex];
             }
             else if (m_loopedLevelbuffer == -1)
             {
-                entry = Chunks.SimpleLevels[count - 1];
+                entry = m_simpleLevels[count - 1];
                 namesKey = count - 1;
             }
             else
             {
-                entry = Chunks.SimpleLevels[GetLoopedLevel(scenarioIndex)];
+                entry = m_simpleLevels[GetLoopedLevel(scenarioIndex)];
             }
             LoadChunk(entry, namesKey);
             LoadChunk(Chunks.InBetweenChunk, namesKey);
@@ -178,7 +181,7 @@ public sealed partial class ScenarioManager : SceneSingleton<ScenarioManager>
 
     public int GetLoopedLevel(int level)
     {
-        var count = Chunks.SimpleLevels.Length;
+        var count = m_simpleLevels.Length;
         var buffer = LoppedLevelBuffer;
         return (level - count) % buffer + (count - buffer);
     }
@@ -204,7 +207,7 @@ public sealed partial class ScenarioManager : SceneSingleton<ScenarioManager>
 
     private int NamesKey(int index)
     {
-        var count = Chunks.SimpleLevels.Length;
+        var count = m_simpleLevels.Length;
         return m_loader == Loader.LOAD_SIMPLE && LoppedLevelBuffer == -1 && index >= count ? count - 1 : index;
     }
 
