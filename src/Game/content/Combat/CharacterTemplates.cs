@@ -15,6 +15,9 @@ public static class CharacterTemplates
         Templates.Register(ENEMY, Enemy);
     }
 
+    /// <summary>A dormant player figure, for templates that add the player's own controller to it.</summary>
+    public static SceneObject BuildPlayer() => Player();
+
     private static SceneObject Player()
     {
         var root = new SceneObject("Player") { Tag = CombatTags.PLAYER, Layer = CombatLayers.CHARACTER };
