@@ -1,0 +1,209 @@
+using System.Numerics;
+using FrenzyRun.Engine;
+using FrenzyRun.Engine.UI;
+using VTUserInterface;
+
+namespace FrenzyRun.Game.Content;
+
+/// <summary>The five game screens under "Prefabs/Screens/", laid out on the 1080×1920 portrait reference.</summary>
+public static class GameScreenTemplates
+{
+    public const string START_OBJS = "StartObjs";
+    public const string GAMEPLAY_OBJS = "GameplayObjs";
+    public const string PANEL = "Panel";
+    public const string CONTINUE = "ContinueButton";
+    public const string RETRY = "RetryButton";
+    public const string SHOP = "Shop";
+
+    /// <summary>Fills the start and game screens' coin counter; set by the economy's widgets.</summary>
+    public static Action<SceneObject, Vector2, Vector2>? CoinCounter;
+
+    /// <summary>Fills the shop row on the start screen.</summary>
+    public static Action<SceneObject>? ShopRow;
+
+    public static void Register()
+    {
+        Templates.Register(GameScreenManager.GetScreenDir(ScreenID.START_SCREEN), BuildStart);
+        Templates.Register(GameScreenManager.GetScreenDir(ScreenID.GAMEPLAY_SCREEN), BuildGame);
+        Templates.Register(GameScreenManager.GetScreenDir(ScreenID.LEVEL_COMPLETE), BuildLevelComplete);
+        Templates.Register(GameScreenManager.GetScreenDir(ScreenID.GAME_OVER), BuildGameOver);
+        Templates.Register(GameScreenManager.GetScreenDir(ScreenID.LEVEL_SELECT), BuildLevelSelect);
+    }
+
+    private static SceneObject BuildStart()
+    {
+        UIAnimatedProperties.Register();
+        var root = UiKit.Root("StartScreen");
+        var screen = new StartScreen();
+        var start = UiKit.Stretched(root, START_OBJS);
+        HudKit.Title(start, "TitleArea", UiKit.Top, new Vector2(0f, -250f), new Vector2(960f, 220f), "FRENZY RUN", 170f);
+        var levelPill = UiKit.Placed(start, "LevelPill", UiKit.Top, new Vector2(0f, -470f), new Vector2(420f, 112f));
+        UiKit.Fill(levelPill, HudKit.Pill, ImageShape.RoundedRectangle, 56f);
+        var levelArea = UiKit.Placed(levelPill, "LevelArea", UiKit.Center, new Vector2(0f, -4f), new Vector2(380f, 96f));
+        screen.m_levelText = UiKit.Label(levelArea, "Level", StartScreen.LevelText(0), 68f, UiPalette.White);
+        DragHint(start);
+        var shop = UiKit.Placed(start, SHOP, UiKit.Bottom, new Vector2(0f, 90f), new Vector2(1000f, 440f));
+        ShopRow?.Invoke(shop);
+        var settings = UiKit.Placed(start, "SettingsButton", new Vector2(1f, 1f), new Vector2(-40f, -60f), new Vector2(120f, 120f));
+        SettingsGlyph(settings);
+
+        var gameplay = UiKit.Stretched(root, GAMEPLAY_OBJS);
+        var bar = HudKit.ProgressBar(gameplay, new Vector2(0f, -230f), 620f);
+        screen.m_progressBar = bar.Fill;
+        screen.m_cursor = bar.Cursor;
+        gameplay.SetActive(false);
+
+        CoinCounter?.Invoke(root, new Vector2(0f, 1f), new Vector2(40f, -60f));
+        screen.m_frenzy = HudKit.FrenzyBanner(root, new Vector2(0f, 420f));
+        screen.m_startObjs = start;
+        screen.m_gameplayObjs = gameplay;
+        root.AddComponent(screen);
+        return root;
+    }
+
+    private static void DragHint(SceneObject start)
+    {
+        var hint = UiKit.Placed(start, "DragHint", UiKit.Bottom, new Vector2(0f, 640f), new Vector2(900f, 300f));
+        var track = UiKit.Placed(hint, "Track", UiKit.Top, new Vector2(0f, -20f), new Vector2(420f, 24f));
+        UiKit.Fill(track, new Color(1f, 1f, 1f, 0.35f), ImageShape.RoundedRectangle, 12f);
+        var finger = UiKit.Placed(hint, "Finger", UiKit.Top, new Vector2(0f, -4f), new Vector2(96f, 96f));
+        UiKit.Fill(finger, UiPalette.White, ImageShape.Circle);
+        var tip = UiKit.Placed(finger, "Tip", UiKit.Center, Vector2.Zero, new Vector2(56f, 56f));
+        UiKit.Fill(tip, UiPalette.TitleBar, ImageShape.Circle);
+        HudKit.Title(hint, "Label", UiKit.Bottom, new Vector2(0f, 30f), new Vector2(900f, 110f), "HOLD & DRAG TO RUN", 76f);
+        var animator = finger.AddComponent<Animator>();
+        animator.AddState("Sway", Sway("Sway"));
+        animator.DefaultState = "Sway";
+    }
+
+    private static AnimationClip Sway(string name)
+    {
+        var clip = new AnimationClip(name, isLooping: true);
+        clip.SetCurve("", UIAnimatedProperties.ANCHORED_POSITION_X, new AnimationCurve(
+            new Keyframe(0f, -170f), new Keyframe(0.8f, 170f), new Keyframe(1.6f, -170f)));
+        return clip;
+    }
+
+    private static void SettingsGlyph(SceneObject settings)
+    {
+        var face = UiKit.Fill(settings, UiPalette.TitleBar, ImageShape.Circle, raycast: true);
+        for (var i = 0; i < 3; i++)
+        {
+            var line = UiKit.Placed(settings, "Bar" + i, UiKit.Center, new Vector2(0f, (1 - i) * 22f), new Vector2(58f, 11f));
+            UiKit.Fill(line, UiPalette.White, ImageShape.RoundedRectangle, 5f);
+        }
+        var button = settings.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.PressedColor = UiPalette.Pressed;
+        settings.AddComponent<VTCore.UI.SettingsButton>();
+    }
+
+    private static SceneObject BuildGame()
+    {
+        var root = UiKit.Root("GameScreen");
+        var screen = new GameScreen();
+        var bar = HudKit.ProgressBar(root, new Vector2(0f, -230f), 620f);
+        screen.m_progressBar = bar.Fill;
+        screen.m_cursor = bar.Cursor;
+        CoinCounter?.Invoke(root, new Vector2(0f, 1f), new Vector2(40f, -60f));
+        screen.m_animator = HudKit.FrenzyBanner(root, new Vector2(0f, 420f));
+        root.AddComponent(screen);
+        return root;
+    }
+
+    private static SceneObject BuildLevelComplete()
+    {
+        var root = UiKit.Root("LevelCompleteScreen");
+        root.AddComponent<CanvasGroup>();
+        UiKit.Fill(UiKit.Stretched(root, "Backdrop"), new Color(0.05f, 0.04f, 0.12f, 0.5f), raycast: true);
+        var screen = new LevelCompleteScreen();
+        var panel = UiKit.Placed(root, PANEL, UiKit.Center, new Vector2(0f, 80f), new Vector2(900f, 1000f));
+        var rays = UiKit.Placed(panel, "Glow", UiKit.Center, new Vector2(0f, 140f), new Vector2(760f, 760f));
+        UiKit.Fill(rays, HudKit.Gold.WithAlpha(0.22f), ImageShape.Circle);
+        HudKit.Title(panel, "TitleArea", UiKit.Top, new Vector2(0f, -10f), new Vector2(880f, 180f), "LEVEL", 120f);
+        HudKit.Title(panel, "Title2Area", UiKit.Top, new Vector2(0f, -170f), new Vector2(880f, 200f), "COMPLETE!", 150f, HudKit.Gold);
+        Stars(panel);
+        var reward = UiKit.Placed(panel, "Reward", UiKit.Center, new Vector2(0f, -150f), new Vector2(560f, 150f));
+        UiKit.Fill(reward, HudKit.Pill, ImageShape.RoundedRectangle, 75f);
+        HudKit.Coin(reward, "Coin", new Vector2(0f, 0.5f), new Vector2(24f, 0f), 104f);
+        var plus = UiKit.Placed(reward, "GainedArea", new Vector2(1f, 0.5f), new Vector2(-30f, -4f), new Vector2(380f, 120f));
+        screen.m_gainedText = UiKit.Label(plus, "Gained", "0", 96f, UiPalette.White, UiAlignment.MiddleRight);
+        var button = UiKit.PillButton(panel, CONTINUE, UiKit.Bottom, new Vector2(0f, 40f), new Vector2(600f, 180f), "CONTINUE",
+            UiPalette.Positive, UiPalette.PositiveEdge);
+        button.OnClick.AddListener(() =>
+        {
+            button.Interactable = false;
+            screen.ResetGame();
+        });
+
+        var panelAnimator = panel.AddComponent<Animator>();
+        panelAnimator.AddState(ScreenClips.WIN_PANEL_INTRO, ScreenClips.PanelIntro(ScreenClips.WIN_PANEL_INTRO, ""));
+        panelAnimator.AddState(LevelCompleteAnimControls.ANIM_WIN_PANEL_OUTRO, ScreenClips.PanelOutro(LevelCompleteAnimControls.ANIM_WIN_PANEL_OUTRO, ""));
+        panelAnimator.DefaultState = ScreenClips.WIN_PANEL_INTRO;
+        var veil = HudKit.TransitionVeil(root, nameof(LevelCompleteAnimControls.LoadGameplayScreen));
+        var controls = new LevelCompleteAnimControls { m_animator = veil, m_panelAnimator = panelAnimator };
+        root.AddComponent(controls);
+        var relay = root.AddComponent(new AnimationEventRelay { m_animator = veil });
+        relay.m_bindings[nameof(LevelCompleteAnimControls.LoadGameplayScreen)] = controls.LoadGameplayScreen;
+        root.AddComponent(screen);
+        return root;
+    }
+
+    private static void Stars(SceneObject panel)
+    {
+        for (var i = -1; i <= 1; i++)
+        {
+            var size = i == 0 ? 170f : 130f;
+            var star = UiKit.Placed(panel, "Star" + (i + 1), UiKit.Center, new Vector2(i * 190f, 120f + (i == 0 ? 30f : 0f)), new Vector2(size, size));
+            UiKit.Fill(star, HudKit.GoldEdge, ImageShape.Circle);
+            var face = UiKit.Placed(star, "Face", UiKit.Center, new Vector2(0f, size * 0.04f), new Vector2(size * 0.8f, size * 0.8f));
+            UiKit.Fill(face, HudKit.Gold, ImageShape.Circle);
+            HudKit.Title(face, "Mark", UiKit.Center, Vector2.Zero, new Vector2(size * 0.7f, size * 0.7f), "*", size * 0.8f);
+        }
+    }
+
+    private static SceneObject BuildGameOver()
+    {
+        var root = UiKit.Root("GameOverScreen");
+        UiKit.Fill(UiKit.Stretched(root, "Backdrop"), new Color(0.25f, 0.02f, 0.06f, 0.45f), raycast: true);
+        var screen = new GameOverScreen();
+        var panel = UiKit.Placed(root, PANEL, UiKit.Center, new Vector2(0f, 60f), new Vector2(900f, 900f));
+        HudKit.Title(panel, "TitleArea", UiKit.Top, new Vector2(0f, -40f), new Vector2(880f, 220f), "OOPS!", 190f, Color.FromHex("#FF5A5A"));
+        HudKit.Title(panel, "SubtitleArea", UiKit.Top, new Vector2(0f, -270f), new Vector2(880f, 110f), "THE RUN IS OVER", 80f);
+        var skull = UiKit.Placed(panel, "Badge", UiKit.Center, new Vector2(0f, -10f), new Vector2(200f, 200f));
+        UiKit.Fill(skull, UiPalette.White, ImageShape.Circle);
+        var inner = UiKit.Placed(skull, "Inner", UiKit.Center, Vector2.Zero, new Vector2(168f, 168f));
+        UiKit.Fill(inner, UiPalette.Negative, ImageShape.Circle);
+        HudKit.Title(inner, "Mark", UiKit.Center, new Vector2(0f, -4f), new Vector2(150f, 150f), "X", 120f);
+        var button = UiKit.PillButton(panel, RETRY, UiKit.Bottom, new Vector2(0f, 60f), new Vector2(620f, 180f), "TRY AGAIN",
+            UiPalette.TitleBar, UiPalette.TitleBarEdge);
+        var panelGroup = panel;
+        button.OnClick.AddListener(() =>
+        {
+            button.Interactable = false;
+            panelGroup.SetActive(false);
+            screen.ResetGame();
+        });
+        var veil = HudKit.TransitionVeil(root, nameof(GameOverScreen.LoadStartScreen));
+        screen.m_animator = veil;
+        var relay = root.AddComponent(new AnimationEventRelay { m_animator = veil });
+        relay.m_bindings[nameof(GameOverScreen.LoadStartScreen)] = screen.LoadStartScreen;
+        var panelAnimator = panel.AddComponent<Animator>();
+        panelAnimator.AddState(ScreenClips.WIN_PANEL_INTRO, ScreenClips.PanelIntro(ScreenClips.WIN_PANEL_INTRO, ""));
+        panelAnimator.DefaultState = ScreenClips.WIN_PANEL_INTRO;
+        root.AddComponent(screen);
+        return root;
+    }
+
+    private static SceneObject BuildLevelSelect()
+    {
+        var root = UiKit.Root("LevelSelectScreen");
+        var screen = root.AddComponent<LevelSelectScreen>();
+        UiKit.Fill(UiKit.Stretched(root, "Background"), UiPalette.ScreenTop, raycast: true);
+        HudKit.Title(root, "TitleArea", UiKit.Top, new Vector2(0f, -260f), new Vector2(900f, 200f), "LEVELS", 150f);
+        var back = UiKit.PillButton(root, "BackButton", UiKit.Bottom, new Vector2(0f, 200f), new Vector2(520f, 170f), "BACK",
+            UiPalette.TitleBar, UiPalette.TitleBarEdge);
+        back.OnClick.AddListener(screen.OnBackPressed);
+        return root;
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using FrenzyRun.Engine;
+using FrenzyRun.Engine.UI;
+using VTUserInterface;
+
+namespace FrenzyRun.Game.Content;
+
+/// <summary>Pieces the game screens share: shadowed titles, the progress bar with its cursor, the frenzy banner,
+/// coin icons and the full-screen transition veil.</summary>
+public static class HudKit
+{
+    public const string TRANSITION = "ScreenTransition";
+    public static readonly Color Gold = Color.FromHex("#FFC93C");
+    public static readonly Color GoldEdge = Color.FromHex("#E0982A");
+    public static readonly Color Pill = new(0.07f, 0.06f, 0.14f, 0.48f);
+
+    /// <summary>A bold white label over a soft dark copy a few units lower, readable over any level colour.</summary>
+    public static Text Title(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string value, float fontSize, Color? color = null)
+    {
+        var area = UiKit.Placed(parent, name, anchor, position, size);
+        var shadowArea = UiKit.Placed(area, "ShadowArea", UiKit.Center, new Vector2(0f, -fontSize * 0.07f), size);
+        var shadow = UiKit.Label(shadowArea, "Shadow", "<b>" + value + "</b>", fontSize, new Color(0f, 0f, 0f, 0.35f));
+        var text = UiKit.Label(area, "Text", "<b>" + value + "</b>", fontSize, color ?? UiPalette.White);
+        area.AddComponent(new ShadowedText { m_text = text, m_shadow = shadow });
+        return text;
+    }
+
+    /// <summary>A gold coin with a darker rim.</summary>
+    public static void Coin(SceneObject parent, string name, Vector2 anchor, Vector2 position, float diameter)
+    {
+        var rim = UiKit.Placed(parent, name, anchor, position, new Vector2(diameter, diameter));
+        UiKit.Fill(rim, GoldEdge, ImageShape.Circle);
+        var face = UiKit.Placed(rim, "Face", UiKit.Center, new Vector2(0f, diameter * 0.04f), new Vector2(diameter * 0.8f, diameter * 0.8f));
+        UiKit.Fill(face, Gold, ImageShape.Circle);
+        var shine = UiKit.Placed(face, "Shine", UiKit.Center, new Vector2(-diameter * 0.12f, diameter * 0.12f), new Vector2(diameter * 0.22f, diameter * 0.22f));
+        UiKit.Fill(shine, new Color(1f, 1f, 1f, 0.55f), ImageShape.Circle);
+    }
+
+    public readonly record struct Bar(Image Fill, SceneObject Cursor);
+
+    /// <summary>A rounded track with a fill from the left, a level badge at each end and a cursor riding the track.</summary>
+    public static Bar ProgressBar(SceneObject parent, Vector2 position, float width, Text? fromLevel = null)
+    {
+        var holder = UiKit.Placed(parent, "ProgressBar", UiKit.Top, position, new Vector2(width + 200f, 110f));
+        var track = UiKit.Placed(holder, "Track", UiKit.Center, Vector2.Zero, new Vector2(width, 44f));
+        UiKit.Fill(track, Pill, ImageShape.RoundedRectangle, 22f);
+        var fillObj = UiKit.Placed(track, "Fill", UiKit.Center, Vector2.Zero, new Vector2(width - 12f, 32f));
+        var fill = UiKit.Fill(fillObj, Color.FromHex("#7CF06B"), ImageShape.RoundedRectangle, 16f);
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillOrigin = FillOrigin.Left;
+        fill.FillAmount = 0f;
+        var cursorLine = UiKit.Placed(track, "CursorLine", UiKit.Center, Vector2.Zero, new Vector2(width, 10f));
+        var cursor = UiKit.Placed(cursorLine, "Cursor", UiKit.Center, new Vector2(-width / 2f, 0f), new Vector2(58f, 58f));
+        UiKit.Fill(cursor, UiPalette.White, ImageShape.Circle);
+        var dot = UiKit.Placed(cursor, "Dot", UiKit.Center, Vector2.Zero, new Vector2(34f, 34f));
+        UiKit.Fill(dot, UiPalette.TitleBar, ImageShape.Circle);
+        Badge(holder, "FromBadge", new Vector2(0f, 0.5f), new Vector2(20f, 0f), UiPalette.TitleBar);
+        Badge(holder, "ToBadge", new Vector2(1f, 0.5f), new Vector2(-20f, 0f), Color.FromHex("#7CF06B"));
+        return new Bar(fill, cursor);
+    }
+
+    private static void Badge(SceneObject holder, string name, Vector2 anchor, Vector2 position, Color color)
+    {
+        var badge = UiKit.Placed(holder, name, anchor, position, new Vector2(84f, 84f));
+        UiKit.Fill(badge, UiPalette.White, ImageShape.Circle);
+        var inner = UiKit.Placed(badge, "Inner", UiKit.Center, Vector2.Zero, new Vector2(68f, 68f));
+        UiKit.Fill(inner, color, ImageShape.Circle);
+        var flag = UiKit.Placed(inner, "Flag", UiKit.Center, Vector2.Zero, new Vector2(26f, 26f));
+        UiKit.Fill(flag, UiPalette.White, ImageShape.RoundedRectangle, 5f);
+    }
+
+    /// <summary>The dormant "FRENZY!" banner with its intro, idle and outro states.</summary>
+    public static UIAnimator FrenzyBanner(SceneObject parent, Vector2 position)
+    {
+        UIAnimatedProperties.Register();
+        var banner = UiKit.Placed(parent, "FrenzyBanner", UiKit.Center, position, new Vector2(940f, 260f));
+        banner.AddComponent<CanvasGroup>();
+        var ribbon = UiKit.Placed(banner, "Ribbon", UiKit.Center, Vector2.Zero, new Vector2(940f, 200f));
+        UiKit.Fill(ribbon, Color.FromHex("#FF3B6B"), ImageShape.RoundedRectangle, 100f);
+        var band = UiKit.Placed(ribbon, "Band", UiKit.Center, new Vector2(0f, 40f), new Vector2(880f, 40f));
+        UiKit.Fill(band, new Color(1f, 1f, 1f, 0.18f), ImageShape.RoundedRectangle, 20f);
+        Title(ribbon, "Label", UiKit.Center, new Vector2(0f, -4f), new Vector2(860f, 170f), "FRENZY!", 150f, Gold);
+        var animator = banner.AddComponent<Animator>();
+        animator.AddState(StartScreen.ANIM_FRENZYPANEL_INTRO, ScreenClips.FrenzyIntro());
+        animator.AddState(StartScreen.ANIM_FRENZYPANEL_IDLE, ScreenClips.Hold(StartScreen.ANIM_FRENZYPANEL_IDLE, "Ribbon", 1f));
+        animator.AddState(StartScreen.ANIM_FRENZYPANEL_OUTRO, ScreenClips.FadeOut(StartScreen.ANIM_FRENZYPANEL_OUTRO, "", 0.25f));
+        var ui = banner.AddComponent<UIAnimator>();
+        ui.AddState(StartScreen.ANIM_FRENZYPANEL_INTRO);
+        ui.AddState(StartScreen.ANIM_FRENZYPANEL_IDLE);
+        ui.AddState(StartScreen.ANIM_FRENZYPANEL_OUTRO);
+        banner.SetActive(false);
+        return ui;
+    }
+
+    /// <summary>A full-screen dark veil, clear until its fade-out plays; the fade-out's end raises <paramref name="endEvent"/>.</summary>
+    public static Animator TransitionVeil(SceneObject root, string endEvent)
+    {
+        var veil = UiKit.Stretched(root, TRANSITION);
+        UiKit.Fill(veil, Color.FromHex("#14102A").WithAlpha(0f));
+        var animator = veil.AddComponent<Animator>();
+        animator.AddState(ScreenClips.TRANSITION_IDLE, ScreenClips.Hold(ScreenClips.TRANSITION_IDLE, "", 0f, UIAnimatedProperties.COLOR_A));
+        var fade = ScreenClips.FadeOut(LevelCompleteAnimControls.ANIM_FADE_OUT, "", ScreenClips.FADE_LENGTH, UIAnimatedProperties.COLOR_A);
+        fade.AddEvent(ScreenClips.FADE_LENGTH, endEvent);
+        animator.AddState(LevelCompleteAnimControls.ANIM_FADE_OUT, fade);
+        animator.DefaultState = ScreenClips.TRANSITION_IDLE;
+        return animator;
+    }
+}
