@@ -4,6 +4,7 @@ using FrenzyRun.Demo;
 using FrenzyRun.Engine;
 using FrenzyRun.Engine.Raylib;
 using FrenzyRun.Engine.Raylib.Hosting;
+using FrenzyRun.Game.Content;
 using FrenzyRun.Showcase;
 using FrenzyRun.Startup;
 
@@ -30,16 +31,28 @@ var folder = DataSetup.Apply(options.DataDir);
 using var log = folder != null ? LogFile.Open(folder) : null;
 using var signals = new StopSignals();
 
-// The core services come first: save data, statistics and the debug log exist before any game scene.
-GameBoot.CreateFirstScene();
 SceneCatalog.RegisterAll();
-var sceneName = options.Level is int level ? LevelShowcase.RegisterLevelScene(level) : options.Scene ?? DemoScene.NAME;
-if (!Scenes.Exists(sceneName))
+var playsGame = options.Scene == null && options.Level == null;
+if (playsGame)
 {
-    Console.Error.WriteLine($"FrenzyRun: unknown scene '{sceneName}' (known: {string.Join(", ", SceneCatalog.Names)})");
-    return 2;
+    // The game's objects join the boot scene's execution list, so they start once every core service exists.
+    MainScene.Register();
+    if (options.Autoplay)
+        Autoplay.Install();
+    GameBoot.CreateFirstScene();
 }
-Scenes.LoadAdditive(sceneName);
+else
+{
+    // The core services come first: save data, statistics and the debug log exist before any showcase scene.
+    GameBoot.CreateFirstScene();
+    var sceneName = options.Level is int level ? LevelShowcase.RegisterLevelScene(level) : options.Scene!;
+    if (!Scenes.Exists(sceneName))
+    {
+        Console.Error.WriteLine($"FrenzyRun: unknown scene '{sceneName}' (known: {string.Join(", ", SceneCatalog.Names)})");
+        return 2;
+    }
+    Scenes.LoadAdditive(sceneName);
+}
 
 using var audio = options.Headless ? new NullAudioOutput() : RaylibAudioOutput.Open();
 using var recorder = options.RecordAudioPath != null ? WavRecorder.Open(options.RecordAudioPath) : null;
@@ -49,6 +62,8 @@ var settings = new HostSettings
     ScreenshotPath = options.ScreenshotPath,
     StopRequested = () => signals.Requested,
     Audio = audio,
+    FeedMouse = !options.Autoplay,
+    FixedFrameTime = options.Autoplay ? HostSettings.HEADLESS_FRAME_TIME : null,
 };
 var exitCode = 0;
 if (options.Headless)

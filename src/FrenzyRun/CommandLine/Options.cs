@@ -27,6 +27,9 @@ public sealed record Options
     /// <summary>A scene to show instead of the game ("demo", or one a content module registers).</summary>
     public string? Scene { get; init; }
 
+    /// <summary>A bot plays the game through the pointer, as a player would.</summary>
+    public bool Autoplay { get; init; }
+
     /// <summary>A level number (from 0) to build at start.</summary>
     public int? Level { get; init; }
 }

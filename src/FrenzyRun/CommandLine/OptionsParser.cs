@@ -15,6 +15,7 @@ public static class OptionsParser
           --seed N           seed of the random generator
           --scene NAME       show a scene on its own (Demo, movement, sandbox, chunk:M01 …)
           --level N          build level N (from 0) at start
+          --autoplay         a bot plays the game through the pointer (with --headless: a full test run)
           --record-audio FILE
                              record the whole mix into a WAV file
           --bench            measure headless frames with 2,000 moving objects
@@ -45,6 +46,7 @@ public static class OptionsParser
                     options = options with { Bench = true, BenchName = inline };
                     break;
                 case "--headless":
+                case "--autoplay":
                 case "--bench":
                 case "--help":
                 case "-h":
@@ -53,6 +55,7 @@ public static class OptionsParser
                     options = arg switch
                     {
                         "--headless" => options with { Headless = true },
+                        "--autoplay" => options with { Autoplay = true },
                         "--bench" => options with { Bench = true },
                         _ => options with { Help = true },
                     };
@@ -76,6 +79,8 @@ public static class OptionsParser
                     return Fail(arg.StartsWith('-') ? $"unknown option '{arg}' (see --help)" : $"unexpected argument '{arg}' (see --help)", out error);
             }
         }
+        if (options.Autoplay && (options.Scene != null || options.Level != null))
+            return Fail("--autoplay plays the game; it cannot be used with --scene or --level", out error);
         if (options.Level != null && options.Scene != null)
             return Fail("--level and --scene cannot be used together", out error);
         if (options.ScreenshotPath != null && (options.Headless || options.Bench))
