@@ -16,6 +16,8 @@ public sealed class AutoplayBot : Component
     public const float MAX_STAND = 2.5f;
     public const float BUTTON_DELAY = 0.9f;
     public const float REPLAN_INTERVAL = 0.3f;
+    /// <summary>Close enough to a corner to head for the next; small, since a bridge's mouth is a corner.</summary>
+    public const float CORNER_REACHED = 0.25f;
 
     /// <summary>Drag length as a fraction of the screen width.</summary>
     public const float DRAG = 0.09f;
@@ -35,6 +37,9 @@ public sealed class AutoplayBot : Component
     /// <summary>Runs finished at the finish area and runs lost, as the bot saw them.</summary>
     public int Completed { get; private set; }
     public int Deaths { get; private set; }
+
+    /// <summary>Where it last wanted to go, for looking over its shoulder.</summary>
+    public Vector3 Wanted { get; private set; }
 
     protected override void OnCreate()
     {
@@ -132,6 +137,7 @@ public sealed class AutoplayBot : Component
         direction.Y = 0f;
         if (direction.LengthSquared() < 1e-4f)
             direction = Vector3.UnitZ;
+        Wanted = direction;
         Hold(direction);
     }
 
@@ -160,22 +166,27 @@ public sealed class AutoplayBot : Component
         var end = World.FindWithTag(Level.ROOT_TAG)?.GetComponent<Level>()?.end;
         if (end == null)
             return;
+        // A partial path ends where the walkable surface does, as before a bridge too narrow for it: from there
+        // the bot heads straight for the end marker.
         var status = NavigationSurface.CalculatePath(position, end.Position, m_corners);
-        if (status == NavPathStatus.Invalid || m_corners.Count == 0)
-        {
-            m_corners.Clear();
+        if (status != NavPathStatus.Complete)
             m_corners.Add(end.Position);
-        }
     }
 
     private Vector3 NextCorner(Vector3 position)
     {
-        foreach (var corner in m_corners)
+        // The first corner is the player's own spot on the walkable grid; a corner already passed (the player is
+        // beyond it on the way to the next) is not worth turning back for either.
+        for (var i = 1; i < m_corners.Count; i++)
         {
+            var corner = m_corners[i];
             var flat = corner - position;
             flat.Y = 0f;
-            if (flat.Length() > 0.7f)
-                return corner;
+            if (flat.Length() <= CORNER_REACHED)
+                continue;
+            if (i + 1 < m_corners.Count && Vector3.Dot(position - corner, m_corners[i + 1] - corner) > 0f)
+                continue;
+            return corner;
         }
         return m_corners.Count > 0 ? m_corners[^1] : position + Vector3.UnitZ;
     }

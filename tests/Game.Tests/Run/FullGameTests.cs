@@ -12,7 +12,7 @@ namespace Game.Tests.Run;
 public sealed class FullGameTests : WorldTest, IDisposable
 {
     private readonly string m_folder = Path.Combine(Path.GetTempPath(), "frenzy-game-" + Guid.NewGuid().ToString("N"));
-    private readonly List<int> m_levelsCompleted = new();
+    private readonly List<string> m_levelsCompleted = new();
     private long m_coinsBanked;
     private long m_otherPayments;
 
@@ -35,7 +35,8 @@ public sealed class FullGameTests : WorldTest, IDisposable
         if (autoplay)
             Autoplay.Install();
         GameBoot.CreateFirstScene();
-        GameplayEvents.LevelComplete += () => m_levelsCompleted.Add(GameProgressManager.CurrentLevel);
+        GameplayEvents.LevelComplete += () =>
+            m_levelsCompleted.Add(ScenarioManager.Instance!.m_simpleLevels[GameManager.Instance!.CurrentScenarioGenerated]);
     }
 
     [Fact]
@@ -54,7 +55,7 @@ public sealed class FullGameTests : WorldTest, IDisposable
         };
         for (var frame = 0; frame < 60 * 60 * 8 && GameProgressManager.CurrentLevel < 5; frame++)
             World.Step(FRAME);
-        Assert.Equal([0, 1, 2, 3, 4], m_levelsCompleted);
+        Assert.Equal(["M01", "M02", "M03", "M04", "M05"], m_levelsCompleted);
         // Let the last screen pay and the last coins fly in.
         Frames(90);
         var money = SimpleBank.Instance!.Money;
