@@ -38,7 +38,7 @@ if (playsGame)
     // The game's objects join the boot scene's execution list, so they start once every core service exists.
     MainScene.Register();
     if (options.Autoplay)
-        Autoplay.Install();
+        Autoplay.Install(options.Reckless);
     GameBoot.CreateFirstScene();
 }
 else

@@ -23,6 +23,7 @@ public class OptionsParserTests
         Assert.True(OptionsParser.Parse(new[] { "--bench" }, out _)!.Bench);
         Assert.True(OptionsParser.Parse(new[] { "-h" }, out _)!.Help);
         Assert.True(OptionsParser.Parse(new[] { "--autoplay", "--headless" }, out _)!.Autoplay);
+        Assert.Equal(new Options { Autoplay = true, Reckless = true }, OptionsParser.Parse(new[] { "--autoplay=reckless" }, out _));
         Assert.Equal(Path.GetFullPath("shots/a.png"), OptionsParser.Parse(new[] { "--screenshot", "shots/a.png" }, out _)!.ScreenshotPath);
     }
 
@@ -40,7 +41,7 @@ public class OptionsParserTests
     [InlineData("--screenshot needs a window", "--bench", "--screenshot", "a.png")]
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("--data-dir needs a value", "--data-dir=")]
-    [InlineData("--autoplay takes no value", "--autoplay=1")]
+    [InlineData("--autoplay= expects reckless, got '1'", "--autoplay=1")]
     [InlineData("cannot be used with --scene", "--autoplay", "--scene", "Demo")]
     [InlineData("cannot be used with --scene or --level", "--level", "2", "--autoplay")]
     public void A_bad_command_line_is_refused_with_a_reason(string reason, params string[] args)

@@ -30,6 +30,9 @@ public sealed record Options
     /// <summary>A bot plays the game through the pointer, as a player would.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>The bot runs off the course instead of playing (--autoplay=reckless).</summary>
+    public bool Reckless { get; init; }
+
     /// <summary>A level number (from 0) to build at start.</summary>
     public int? Level { get; init; }
 }

@@ -16,6 +16,8 @@ public static class OptionsParser
           --scene NAME       show a scene on its own (Demo, movement, sandbox, chunk:M01 …)
           --level N          build level N (from 0) at start
           --autoplay         a bot plays the game through the pointer (with --headless: a full test run)
+          --autoplay=reckless
+                             the bot runs off the course at once (the game-over path)
           --record-audio FILE
                              record the whole mix into a WAV file
           --bench            measure headless frames with 2,000 moving objects
@@ -40,6 +42,11 @@ public static class OptionsParser
             }
             switch (arg)
             {
+                case "--autoplay" when inline != null:
+                    if (inline != "reckless")
+                        return Fail($"--autoplay= expects reckless, got '{inline}'", out error);
+                    options = options with { Autoplay = true, Reckless = true };
+                    break;
                 case "--bench" when inline != null:
                     if (Array.IndexOf(Bench.BenchSuite.NAMES, inline) < 0)
                         return Fail($"--bench= expects one of {string.Join(", ", Bench.BenchSuite.NAMES)}, got '{inline}'", out error);

@@ -5,6 +5,10 @@ public static class Autoplay
 {
     public const string NAME = "Autoplay";
 
-    /// <summary>Adds the bot to the boot scene's execution list (after the main scene's objects).</summary>
-    public static void Install() => GameBoot.AddToExecutionOrder(NAME, obj => obj.AddComponent<AutoplayBot>());
+    public const string RECKLESS = "reckless";
+
+    /// <summary>Adds the bot to the boot scene's execution list (after the main scene's objects); a reckless bot
+    /// runs off the course at once, to show the game-over path.</summary>
+    public static void Install(bool reckless = false) =>
+        GameBoot.AddToExecutionOrder(NAME, obj => obj.AddComponent(new AutoplayBot { m_reckless = reckless }));
 }

@@ -22,6 +22,9 @@ public sealed class AutoplayBot : Component
     /// <summary>Drag length as a fraction of the screen width.</summary>
     public const float DRAG = 0.09f;
 
+    /// <summary>Runs straight off the side of the course instead of playing: the game-over path on demand.</summary>
+    public bool m_reckless;
+
     private readonly List<Vector3> m_corners = new();
     private Vector2 m_anchor;
     private bool m_held;
@@ -46,7 +49,13 @@ public sealed class AutoplayBot : Component
         GameplayEvents.GameStarted += GameStarted;
         GameplayEvents.LevelComplete += LevelComplete;
         GameplayEvents.GameOver += GameOver;
+        GameplayEvents.MaxChargeStartedEvent += Frenzy;
     }
+
+    // Frame numbers in the log let a windowed run at the same fixed frame time be stopped at a chosen moment.
+    private static void Note(string what) => EngineLog.Info($"Autoplay: {what} at frame {GameTime.FrameCount}");
+
+    private static void Frenzy() => Note("frenzy");
 
     private void GameStarted()
     {
@@ -59,12 +68,14 @@ public sealed class AutoplayBot : Component
     {
         Completed++;
         m_runReady = false;
+        Note("level complete");
     }
 
     private void GameOver()
     {
         Deaths++;
         m_runReady = false;
+        Note("game over");
     }
 
     protected override void Update()
@@ -107,6 +118,11 @@ public sealed class AutoplayBot : Component
 
     private void Play(SceneObject player, float dt)
     {
+        if (m_reckless)
+        {
+            Hold(Vector3.UnitX);
+            return;
+        }
         var position = player.Transform.Position;
         var threat = TargetsMgr.GetClosestEnemyTarget(position, SHOOT_RANGE);
         var barrel = ClosestBarrelAhead(position);
@@ -246,5 +262,6 @@ public sealed class AutoplayBot : Component
         GameplayEvents.GameStarted -= GameStarted;
         GameplayEvents.LevelComplete -= LevelComplete;
         GameplayEvents.GameOver -= GameOver;
+        GameplayEvents.MaxChargeStartedEvent -= Frenzy;
     }
 }
