@@ -10,10 +10,10 @@ namespace FrenzyRun.Game.Content;
 /// shoot when something dangerous is near, and taps the buttons of the end-of-run screens.</summary>
 public sealed class AutoplayBot : Component
 {
-    public const float SHOOT_RANGE = 7.5f;
+    public const float SHOOT_RANGE = 8.5f;
     public const float BARREL_RANGE = 5f;
     public const float PANIC_RANGE = 2.2f;
-    public const float MAX_STAND = 2.5f;
+    public const float MAX_STAND = 6f;
     public const float BUTTON_DELAY = 0.9f;
     public const float REPLAN_INTERVAL = 0.3f;
     /// <summary>Close enough to a corner to head for the next; small, since a bridge's mouth is a corner.</summary>

@@ -21,7 +21,16 @@ public static class ChargeBarTemplate
             Shape = ParticleShape.Sphere, ShapeRadius = 0.5f, Additive = true, MaxParticles = 40,
         });
         frenzy.SetActive(false);
-        var bar = obj.AddComponent(new ChargeBar { m_barObj = visible, m_activeChargeBarObjs = [frenzy], m_offset = new Vector3(0f, 2.4f, 0f) });
+        // Tuned so a player who keeps shooting through a level reaches the frenzy once or twice in it.
+        var bar = obj.AddComponent(new ChargeBar
+        {
+            m_barObj = visible,
+            m_activeChargeBarObjs = [frenzy],
+            m_offset = new Vector3(0f, 2.4f, 0f),
+            m_shotsForCharge = 8,
+            m_depleteTime = 8f,
+            m_gracePeriod = 2f,
+        });
         obj.AddComponent(new ChargeBarView { m_bar = bar, m_fill = fill.Transform, m_fillRenderer = fill });
         return bar;
     }

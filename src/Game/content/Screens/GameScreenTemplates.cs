@@ -63,7 +63,7 @@ public static class GameScreenTemplates
 
     private static void DragHint(SceneObject start)
     {
-        var hint = UiKit.Placed(start, "DragHint", UiKit.Bottom, new Vector2(0f, 640f), new Vector2(900f, 300f));
+        var hint = UiKit.Placed(start, "DragHint", UiKit.Bottom, new Vector2(0f, 560f), new Vector2(900f, 230f));
         var track = UiKit.Placed(hint, "Track", UiKit.Top, new Vector2(0f, -20f), new Vector2(420f, 24f));
         UiKit.Fill(track, new Color(1f, 1f, 1f, 0.35f), ImageShape.RoundedRectangle, 12f);
         var finger = UiKit.Placed(hint, "Finger", UiKit.Top, new Vector2(0f, -4f), new Vector2(96f, 96f));
@@ -115,20 +115,22 @@ public static class GameScreenTemplates
     {
         var root = UiKit.Root("LevelCompleteScreen");
         root.AddComponent<CanvasGroup>();
-        UiKit.Fill(UiKit.Stretched(root, "Backdrop"), new Color(0.05f, 0.04f, 0.12f, 0.5f), raycast: true);
+        UiKit.Fill(UiKit.Stretched(root, "Backdrop"), new Color(0.05f, 0.04f, 0.12f, 0.55f), raycast: true);
         var screen = new LevelCompleteScreen();
-        var panel = UiKit.Placed(root, PANEL, UiKit.Center, new Vector2(0f, 80f), new Vector2(900f, 1000f));
-        var rays = UiKit.Placed(panel, "Glow", UiKit.Center, new Vector2(0f, 140f), new Vector2(760f, 760f));
-        UiKit.Fill(rays, HudKit.Gold.WithAlpha(0.22f), ImageShape.Circle);
-        HudKit.Title(panel, "TitleArea", UiKit.Top, new Vector2(0f, -10f), new Vector2(880f, 180f), "LEVEL", 120f);
-        HudKit.Title(panel, "Title2Area", UiKit.Top, new Vector2(0f, -170f), new Vector2(880f, 200f), "COMPLETE!", 150f, HudKit.Gold);
-        Stars(panel);
-        var reward = UiKit.Placed(panel, "Reward", UiKit.Center, new Vector2(0f, -150f), new Vector2(560f, 150f));
-        UiKit.Fill(reward, HudKit.Pill, ImageShape.RoundedRectangle, 75f);
-        HudKit.Coin(reward, "Coin", new Vector2(0f, 0.5f), new Vector2(24f, 0f), 104f);
-        var plus = UiKit.Placed(reward, "GainedArea", new Vector2(1f, 0.5f), new Vector2(-30f, -4f), new Vector2(380f, 120f));
-        screen.m_gainedText = UiKit.Label(plus, "Gained", "0", 96f, UiPalette.White, UiAlignment.MiddleRight);
-        var button = UiKit.PillButton(panel, CONTINUE, UiKit.Bottom, new Vector2(0f, 40f), new Vector2(600f, 180f), "CONTINUE",
+        var panel = UiKit.Stretched(root, PANEL);
+        var size = new Vector2(860f, 980f);
+        var card = HudKit.Card(panel, "Card", new Vector2(0f, 40f), size, "LEVEL COMPLETE!", UiPalette.Positive, UiPalette.PositiveEdge);
+        var glow = UiKit.Placed(card, "Glow", UiKit.Top, new Vector2(0f, -230f), new Vector2(620f, 240f));
+        UiKit.Fill(glow, HudKit.Gold.WithAlpha(0.18f), ImageShape.RoundedRectangle, 120f);
+        Stars(card);
+        var label = UiKit.Placed(card, "RewardLabelArea", UiKit.Center, new Vector2(0f, -30f), new Vector2(600f, 70f));
+        UiKit.Label(label, "RewardLabel", "<b>REWARD</b>", 52f, UiPalette.InkSoft);
+        var reward = UiKit.Placed(card, "Reward", UiKit.Center, new Vector2(0f, -140f), new Vector2(520f, 140f));
+        UiKit.Fill(reward, UiPalette.PanelInset, ImageShape.RoundedRectangle, 70f);
+        HudKit.Coin(reward, "Coin", new Vector2(0f, 0.5f), new Vector2(22f, 0f), 100f);
+        var plus = UiKit.Placed(reward, "GainedArea", new Vector2(1f, 0.5f), new Vector2(-44f, -4f), new Vector2(340f, 110f));
+        screen.m_gainedText = UiKit.Label(plus, "Gained", "0", 92f, UiPalette.Ink, UiAlignment.MiddleRight);
+        var button = UiKit.PillButton(card, CONTINUE, UiKit.Bottom, new Vector2(0f, 70f), new Vector2(600f, 170f), "CONTINUE",
             UiPalette.Positive, UiPalette.PositiveEdge);
         button.OnClick.AddListener(() =>
         {
@@ -149,33 +151,37 @@ public static class GameScreenTemplates
         return root;
     }
 
-    private static void Stars(SceneObject panel)
+    private static void Stars(SceneObject card)
     {
         for (var i = -1; i <= 1; i++)
         {
-            var size = i == 0 ? 170f : 130f;
-            var star = UiKit.Placed(panel, "Star" + (i + 1), UiKit.Center, new Vector2(i * 190f, 120f + (i == 0 ? 30f : 0f)), new Vector2(size, size));
+            var size = i == 0 ? 190f : 140f;
+            var star = UiKit.Placed(card, "Star" + (i + 1), UiKit.Top, new Vector2(i * 200f, i == 0 ? -220f : -250f), new Vector2(size, size));
             UiKit.Fill(star, HudKit.GoldEdge, ImageShape.Circle);
             var face = UiKit.Placed(star, "Face", UiKit.Center, new Vector2(0f, size * 0.04f), new Vector2(size * 0.8f, size * 0.8f));
             UiKit.Fill(face, HudKit.Gold, ImageShape.Circle);
-            HudKit.Title(face, "Mark", UiKit.Center, Vector2.Zero, new Vector2(size * 0.7f, size * 0.7f), "*", size * 0.8f);
+            var shine = UiKit.Placed(face, "Shine", UiKit.Center, new Vector2(-size * 0.13f, size * 0.13f), new Vector2(size * 0.22f, size * 0.22f));
+            UiKit.Fill(shine, new Color(1f, 1f, 1f, 0.55f), ImageShape.Circle);
+            HudKit.Title(face, "Mark", UiKit.Center, new Vector2(0f, -size * 0.08f), new Vector2(size * 0.7f, size * 0.7f), "*", size * 0.9f);
         }
     }
 
     private static SceneObject BuildGameOver()
     {
         var root = UiKit.Root("GameOverScreen");
-        UiKit.Fill(UiKit.Stretched(root, "Backdrop"), new Color(0.25f, 0.02f, 0.06f, 0.45f), raycast: true);
+        UiKit.Fill(UiKit.Stretched(root, "Backdrop"), new Color(0.2f, 0.02f, 0.06f, 0.5f), raycast: true);
         var screen = new GameOverScreen();
-        var panel = UiKit.Placed(root, PANEL, UiKit.Center, new Vector2(0f, 60f), new Vector2(900f, 900f));
-        HudKit.Title(panel, "TitleArea", UiKit.Top, new Vector2(0f, -40f), new Vector2(880f, 220f), "OOPS!", 190f, Color.FromHex("#FF5A5A"));
-        HudKit.Title(panel, "SubtitleArea", UiKit.Top, new Vector2(0f, -270f), new Vector2(880f, 110f), "THE RUN IS OVER", 80f);
-        var skull = UiKit.Placed(panel, "Badge", UiKit.Center, new Vector2(0f, -10f), new Vector2(200f, 200f));
-        UiKit.Fill(skull, UiPalette.White, ImageShape.Circle);
-        var inner = UiKit.Placed(skull, "Inner", UiKit.Center, Vector2.Zero, new Vector2(168f, 168f));
+        var panel = UiKit.Stretched(root, PANEL);
+        var card = HudKit.Card(panel, "Card", new Vector2(0f, 40f), new Vector2(860f, 860f), "OOPS!", UiPalette.Negative, UiPalette.NegativeEdge);
+        var badge = UiKit.Placed(card, "Badge", UiKit.Top, new Vector2(0f, -230f), new Vector2(210f, 210f));
+        UiKit.Fill(badge, UiPalette.PanelInset, ImageShape.Circle);
+        var inner = UiKit.Placed(badge, "Inner", UiKit.Center, Vector2.Zero, new Vector2(170f, 170f));
         UiKit.Fill(inner, UiPalette.Negative, ImageShape.Circle);
         HudKit.Title(inner, "Mark", UiKit.Center, new Vector2(0f, -4f), new Vector2(150f, 150f), "X", 120f);
-        var button = UiKit.PillButton(panel, RETRY, UiKit.Bottom, new Vector2(0f, 60f), new Vector2(620f, 180f), "TRY AGAIN",
+        var text = UiKit.Placed(card, "MessageArea", UiKit.Center, new Vector2(0f, -90f), new Vector2(740f, 150f));
+        var message = UiKit.Label(text, "Message", "<b>The run is over.</b>\nTry this level again!", 56f, UiPalette.Ink);
+        message.LineSpacing = 1.15f;
+        var button = UiKit.PillButton(card, RETRY, UiKit.Bottom, new Vector2(0f, 70f), new Vector2(600f, 170f), "TRY AGAIN",
             UiPalette.TitleBar, UiPalette.TitleBarEdge);
         var panelGroup = panel;
         button.OnClick.AddListener(() =>

@@ -25,6 +25,23 @@ public static class HudKit
         return text;
     }
 
+    /// <summary>A warm rounded card with a soft shadow and a coloured title bar, as the pop-ups have.</summary>
+    public static SceneObject Card(SceneObject parent, string name, Vector2 position, Vector2 size, string title, Color bar, Color barEdge)
+    {
+        var shadow = UiKit.Placed(parent, name + "Shadow", UiKit.Center, position + new Vector2(0f, -18f), size + new Vector2(14f, 14f));
+        UiKit.Fill(shadow, UiPalette.Shadow, ImageShape.RoundedRectangle, 60f);
+        var card = UiKit.Placed(parent, name, UiKit.Center, position, size);
+        UiKit.Fill(card, UiPalette.Panel, ImageShape.RoundedRectangle, 56f, raycast: true);
+        var edge = UiKit.Placed(card, "TitleBarEdge", UiKit.Top, new Vector2(0f, -8f), new Vector2(size.X, PopupFrame.TITLE_HEIGHT));
+        UiKit.Fill(edge, barEdge, ImageShape.RoundedRectangle, 56f);
+        var strip = UiKit.Placed(card, "TitleBar", UiKit.Top, Vector2.Zero, new Vector2(size.X, PopupFrame.TITLE_HEIGHT));
+        UiKit.Fill(strip, bar, ImageShape.RoundedRectangle, 56f);
+        UiKit.Fill(UiKit.Placed(strip, "Square", UiKit.Bottom, Vector2.Zero, new Vector2(size.X, 60f)), bar);
+        UiKit.Fill(UiKit.Placed(card, "TitleBarLine", UiKit.Top, new Vector2(0f, -PopupFrame.TITLE_HEIGHT), new Vector2(size.X, 8f)), barEdge);
+        Title(strip, "TitleArea", UiKit.Center, new Vector2(0f, 4f), new Vector2(size.X - 80f, PopupFrame.TITLE_HEIGHT - 40f), title, 84f);
+        return card;
+    }
+
     /// <summary>A gold coin with a darker rim.</summary>
     public static void Coin(SceneObject parent, string name, Vector2 anchor, Vector2 position, float diameter)
     {
