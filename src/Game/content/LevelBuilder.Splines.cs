@@ -12,7 +12,14 @@ public static partial class LevelBuilder
         if (piece.Splines.Count == 0)
             return;
         var holder = root.AddChild(LevelMotion.SPLINES);
-        var line = new Material("Spline", new Color(1f, 0.95f, 0.75f)) { Unlit = true };
+        var material = new Material("Spline", new Color(1f, 0.95f, 0.75f)) { Unlit = true };
+        // In the holder's space, like the points: the piece is moved into place after it is built.
+        var line = new Template("SplineLine", () =>
+        {
+            var obj = new SceneObject("SplineLine");
+            obj.AddComponent(new LineRenderer { UseWorldSpace = false, Material = material, WidthCurve = WidthCurve.Constant(SPLINE_LINE_WIDTH) });
+            return obj;
+        });
         foreach (var written in piece.Splines.Values)
         {
             var obj = holder.AddChild(written.Name);
@@ -20,7 +27,7 @@ public static partial class LevelBuilder
             if (!spline.Configure(new SplineSettings(written.Points, written.AnchorModes, written.Loop, written.Even)))
                 continue;
             if (written.Draw)
-                obj.AddComponent(new SplineDrawer { Spline = spline, LineMaterial = line, LineCurve = WidthCurve.Constant(SPLINE_LINE_WIDTH) });
+                obj.AddComponent(new SplineDrawer { Spline = spline, LineRenderTemplate = line });
             if (written.Place == null)
                 continue;
             if (!Templates.Exists(written.Place))

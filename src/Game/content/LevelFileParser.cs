@@ -239,7 +239,7 @@ public static class LevelFileParser
     {
         var isMove = line.StartsWith(LevelMove.KEY + "=", StringComparison.Ordinal);
         var key = isMove ? LevelMove.KEY : LevelPattern.KEY;
-        var value = line[(key.Length + 1)..].Trim();
+        var value = line.Length > key.Length ? line[(key.Length + 1)..].Trim() : "";
         if (!isMove && !above.Any(s => s.Key == LevelMove.KEY))
         {
             error(number, "expected a movement line \"move=…\" before \"pattern\": a pattern chains the object's movements.");
@@ -293,7 +293,16 @@ public static class LevelFileParser
             {
                 if (current == null)
                     throw new FormatException("expected a spline line \"<name> [options] points: x y z; …\" before a line of more points.");
-                current.AddPoints(line);
+                try
+                {
+                    current.AddPoints(line);
+                }
+                catch (FormatException)
+                {
+                    // Its count is off now for a reason already given.
+                    current.Broken = true;
+                    throw;
+                }
                 return current;
             }
             var spline = LevelSpline.Parse(line, number);
@@ -311,7 +320,7 @@ public static class LevelFileParser
     private static void CheckSplines(LevelPiece piece, List<(string Name, int Line)> uses, Action<int, string> error)
     {
         foreach (var spline in piece.Splines.Values)
-            if (spline.Check() is { } problem)
+            if (!spline.Broken && spline.Check() is { } problem)
                 error(spline.Line, problem);
         foreach (var (name, line) in uses)
             if (!piece.Splines.ContainsKey(name))

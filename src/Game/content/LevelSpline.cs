@@ -18,6 +18,7 @@ public sealed class LevelSpline
     public string? Place;
     public int Count = 3;
     public bool Face;
+    public bool Broken;
 
     public int Curves => (Points.Count - 1) / 3;
 

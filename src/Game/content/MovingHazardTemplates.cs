@@ -14,6 +14,7 @@ public static class MovingHazardTemplates
     public const float BAR_HEIGHT = 0.75f;
     public const float CRATE_SIDE = 1.4f;
     public static readonly Vector3 PLATFORM_SIZE = new(2f, 0.4f, 2f);
+    public const float SHAFT_DEPTH = 1.2f;
 
     private static readonly Color s_warning = Color.FromHex("#F4A21C");
     private static readonly Color s_stripe = Color.FromHex("#1D2430");
@@ -52,14 +53,20 @@ public static class MovingHazardTemplates
         return obj;
     }
 
-    /// <summary>A walkable slab one cell wide whose top is at the object's origin; on the ground layer so one can stand on it.</summary>
+    /// <summary>A walkable slab one cell wide whose top is at the object's origin, on a shaft that stays hidden in the
+    /// floor until it rises; on the ground layer so one can stand on it, solid down the shaft so one cannot pass under.</summary>
     private static SceneObject Platform()
     {
         var obj = new SceneObject("Platform") { Layer = LevelLayers.GROUND };
-        var centre = new Vector3(0, -PLATFORM_SIZE.Y * 0.5f, 0);
-        obj.AddComponent(new BoxCollider { Center = centre, Size = PLATFORM_SIZE });
-        Mesh(obj, "Slab", PrimitiveShape.Box, centre, PLATFORM_SIZE, s_lift);
-        Mesh(obj, "Rim", PrimitiveShape.Box, new Vector3(0, -PLATFORM_SIZE.Y - 0.05f, 0), new Vector3(PLATFORM_SIZE.X - 0.2f, 0.1f, PLATFORM_SIZE.Z - 0.2f), s_stripe);
+        var slab = new Vector3(0, -PLATFORM_SIZE.Y * 0.5f, 0);
+        var shaft = new Vector3(PLATFORM_SIZE.X - 0.5f, SHAFT_DEPTH, PLATFORM_SIZE.Z - 0.5f);
+        obj.AddComponent(new BoxCollider
+        {
+            Center = new Vector3(0, -(PLATFORM_SIZE.Y + SHAFT_DEPTH) * 0.5f, 0),
+            Size = new Vector3(PLATFORM_SIZE.X, PLATFORM_SIZE.Y + SHAFT_DEPTH, PLATFORM_SIZE.Z),
+        });
+        Mesh(obj, "Slab", PrimitiveShape.Box, slab, PLATFORM_SIZE, s_lift);
+        Mesh(obj, "Shaft", PrimitiveShape.Box, new Vector3(0, -PLATFORM_SIZE.Y - SHAFT_DEPTH * 0.5f, 0), shaft, s_stripe);
         return obj;
     }
 
