@@ -26,6 +26,8 @@ public static class SceneCatalog
         s_names.Add(MovementShowcase.SCENE);
         UiShowcase.Register();
         s_names.Add(UiShowcase.SCENE);
+        ProgressionShowcase.Register();
+        s_names.Add(ProgressionShowcase.SCENE);
         SandboxScene.Register();
         s_names.Add(SandboxScene.NAME);
     }

@@ -28,6 +28,7 @@ public static class GameBoot
     public static void RegisterBootScene()
     {
         CorePopups.Register();
+        ProgressionPopups.Register();
         Scenes.Register(BOOT_SCENE, BuildBootScene);
     }
 

@@ -1,0 +1,252 @@
+using System.Collections;
+using System.Numerics;
+using FrenzyRun.Engine;
+using FrenzyRun.Game.Content;
+using VTCore;
+using VTGameplay;
+
+/// <summary>An enemy: waits until the player moves, then walks at the player over the walkable ground; flashes
+/// when hit, collapses as a ragdoll, puffs smoke and drops coins; falls off an edge without reward.</summary>
+public sealed class EnemyController : TargetBase
+{
+    private const float FLASH_SPEED = 5f;
+    private const float GROUND_RAY = 5f;
+
+    /// <summary>The probes start this far above the feet: an agent stands exactly on the ground's top face, and a
+    /// ray starting on a face does not see it, so every enemy would think itself over a drop.</summary>
+    private const float GROUND_PROBE_LIFT = 0.1f;
+    private const float REPLAN_DISTANCE = 0.25f;
+
+    private static Pool? s_coinPool;
+
+    public int m_coinRewardAmmount;
+    public float m_moveSpeed = 1f;
+    public IControllable? m_controllable;
+    public NavAgent? m_agent;
+    public MeshRenderer[] m_renderers = [];
+    public MeshRenderer[] m_meshRenderers = [];
+    public SceneObject? m_visuals;
+    public SceneObject? m_smokePuff;
+    public Template? m_coinTemplate;
+    public float m_viewRange;
+    public SceneObject? m_target;
+    public CharacterController? m_characterController;
+    public float m_health = 10f;
+    public Color m_targetColour = new(0, 0, 0, 0);
+    public float m_onHitResetTimer = 1f;
+    public bool m_canMove;
+
+    private readonly List<Color> m_savedColours = new();
+    private bool m_fell;
+
+    static EnemyController() => StaticState.Register(() => s_coinPool = null);
+
+    public static Pool? CoinPool => s_coinPool;
+
+    public bool Fell => m_fell;
+
+    protected override void TargetCreate()
+    {
+        base.TargetCreate();
+        TargetsMgr.AddEnemyTarget(SceneObject);
+        m_characterController = GetComponent<CharacterController>();
+        m_characterController?.DisableRagdoll();
+        m_agent ??= GetComponent<NavAgent>();
+        if (m_agent != null)
+            m_agent.Speed = m_moveSpeed;
+        m_viewRange = m_characterController?.GetViewRange() ?? m_viewRange;
+        GameplayEvents.GameOver += GameOver_DisableAgent;
+        GameplayEvents.PlayerStartedMovingEvent += PlayerStartedMovingEvent_EnableMovement;
+        StartRoutine(HitFlash());
+        if (s_coinPool == null && m_coinTemplate != null)
+            s_coinPool = new Pool(true, m_coinTemplate, 10, CoinParent);
+    }
+
+    /// <summary>Coins live under the run controller's object for the whole game.</summary>
+    private static Transform? CoinParent => GameManager.Instance?.Transform;
+
+    /// <summary>Replaces the base's destruction step: enemies do not announce their destruction.</summary>
+    protected override void TargetDestroy()
+    {
+        GameplayEvents.GameOver -= GameOver_DisableAgent;
+        GameplayEvents.PlayerStartedMovingEvent -= PlayerStartedMovingEvent_EnableMovement;
+        TargetsMgr.RemoveEnemyTarget(SceneObject);
+    }
+
+    public void RegisterControllable(IControllable controllable) => m_controllable = controllable;
+
+    public void GameOver_DisableAgent()
+    {
+        m_characterController?.DisableLookAt();
+        if (m_agent != null)
+            m_agent.Enabled = false;
+        TargetsMgr.RemoveEnemyTarget(SceneObject);
+    }
+
+    public void PlayerStartedMovingEvent_EnableMovement()
+    {
+        m_canMove = true;
+        m_characterController?.SetGameStarted();
+    }
+
+    public void PollPlayerInRange()
+    {
+        if (m_target == null)
+            m_target = TargetsMgr.GetClosestPlayerTarget(Transform.Position, m_viewRange);
+    }
+
+    public float IncreaseSpeed()
+    {
+        m_moveSpeed += 1f;
+        if (m_agent != null)
+            m_agent.Speed = m_moveSpeed;
+        return m_moveSpeed;
+    }
+
+    public float DecreaseSpeed()
+    {
+        m_moveSpeed -= 1f;
+        if (m_agent != null)
+            m_agent.Speed = MathF.Max(m_moveSpeed, 0f);
+        if (m_moveSpeed <= 0f)
+            m_moveSpeed = 0f;
+        return m_moveSpeed;
+    }
+
+    protected override void TargetUpdate()
+    {
+        if (!m_canMove)
+            return;
+        if (m_agent != null)
+            m_agent.Speed = m_moveSpeed;
+        if (GameManager.IsLevelComplete)
+        {
+            if (m_agent != null)
+                m_agent.Enabled = false;
+            return;
+        }
+        PollPlayerInRange();
+        var agentOn = m_agent != null && m_agent.Enabled;
+        if (m_target != null && agentOn)
+            FollowTarget(m_target.Transform.Position);
+        else
+            m_controllable?.ControlStop();
+        if (agentOn && !GroundUnderAllPoints())
+        {
+            m_agent!.Enabled = false;
+            m_characterController?.EnableRagdoll();
+            TargetsMgr.RemoveEnemyTarget(SceneObject);
+            m_fell = true;
+        }
+        base.TargetUpdate();
+    }
+
+    /// <summary>Planning a path is the costly part of a frame with many enemies: the destination is only moved
+    /// once the target has drifted a little from it, which a walking enemy cannot tell apart.</summary>
+    private void FollowTarget(Vector3 position)
+    {
+        var agent = m_agent!;
+        if (agent.PathStatus != NavPathStatus.Invalid && Vector3.DistanceSquared(agent.Destination, position) < REPLAN_DISTANCE * REPLAN_DISTANCE)
+            return;
+        agent.SetDestination(position);
+    }
+
+    private bool GroundUnderAllPoints()
+    {
+        var p = Transform.Position + new Vector3(0f, GROUND_PROBE_LIFT, 0f);
+        var right = Transform.Right;
+        var forward = Transform.Forward;
+        const float reach = GROUND_RAY + GROUND_PROBE_LIFT;
+        return Physics.Raycast(p + right, -Vector3.UnitY, reach)
+            && Physics.Raycast(p - right, -Vector3.UnitY, reach)
+            && Physics.Raycast(p + forward, -Vector3.UnitY, reach)
+            && Physics.Raycast(p - forward, -Vector3.UnitY, reach);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.SceneObject.CompareTag(CombatTags.PROJECTILE))
+            return;
+        var bullet = other.SceneObject.GetComponent<Bullet>();
+        if (bullet != null)
+            TakeDamage(bullet.damage);
+    }
+
+    public void TakeDamage(float dmg)
+    {
+        m_onHitResetTimer = 0f;
+        m_health -= dmg;
+        m_targetColour = Color.White;
+        if (m_health > 0f)
+            return;
+        GameOver_DisableAgent();
+        m_characterController?.EnableRagdoll();
+        if (!m_dying)
+        {
+            m_dying = true;
+            StartRoutine(Disappear());
+        }
+    }
+
+    private bool m_dying;
+
+    public bool Dying => m_dying;
+
+    private IEnumerator Disappear()
+    {
+        CombatFeedback.Play(SoundNames.ENEMY_DEATH, Transform.Position, 0.7f);
+        yield return Wait.Seconds(1f);
+        m_smokePuff?.SetActive(true);
+        GenerateCoins();
+        yield return Wait.Seconds(0.2f);
+        m_visuals?.SetActive(false);
+    }
+
+    public void GenerateCoins()
+    {
+        if (s_coinPool == null)
+            return;
+        var parent = CoinParent;
+        for (var i = 0; i < m_coinRewardAmmount; i++)
+        {
+            var coin = s_coinPool.GetElement<Coin>(parent, true);
+            if (coin == null)
+                continue;
+            coin.Transform.Position = Transform.Position;
+            coin.KickStart(s_coinPool, m_target);
+        }
+    }
+
+    private IEnumerator HitFlash()
+    {
+        m_savedColours.Clear();
+        foreach (var renderer in m_renderers)
+            m_savedColours.Add(renderer.Material.MainColor);
+        foreach (var renderer in m_meshRenderers)
+            m_savedColours.Add(renderer.Material.MainColor);
+        while (true)
+        {
+            m_onHitResetTimer += GameTime.DeltaTime * FLASH_SPEED;
+            var i = 0;
+            foreach (var renderer in m_renderers)
+                Flash(renderer, m_savedColours[i++]);
+            foreach (var renderer in m_meshRenderers)
+                Flash(renderer, m_savedColours[i++]);
+            yield return Wait.NextFrame;
+        }
+    }
+
+    private void Flash(MeshRenderer renderer, Color recorded)
+    {
+        var material = renderer.Material;
+        if (m_onHitResetTimer > 1f)
+        {
+            if (material.MainColor != recorded)
+                material.MainColor = Color.Lerp(material.MainColor, recorded, Math.Clamp(FLASH_SPEED, 0f, 1f));
+        }
+        else
+        {
+            material.MainColor = m_targetColour;
+        }
+    }
+}

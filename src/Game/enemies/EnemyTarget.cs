@@ -1,0 +1,4 @@
+/// <summary>A plain shootable, pushable target.</summary>
+public sealed class EnemyTarget : TargetBase
+{
+}

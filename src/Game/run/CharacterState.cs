@@ -1,0 +1,6 @@
+public enum CharacterState
+{
+    IDLE = 0,
+    WALK = 1,
+    SHOOTING = 2,
+}

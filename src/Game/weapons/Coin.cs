@@ -1,0 +1,124 @@
+using System.Collections;
+using System.Numerics;
+using FrenzyRun.Engine;
+using FrenzyRun.Game.Content;
+using VTGameplay;
+
+/// <summary>A dropped coin: tossed up, lying on the floor, then flying to the player and paying 1.</summary>
+public sealed class Coin : Component
+{
+    public const float FLIGHT_TIME = 0.35f;
+    public const float FALL_LIMIT = -8f;
+
+    public Pool? m_coinPoolReference;
+    public Rigidbody? m_rigidBody;
+    public SceneObject? m_target;
+    public CoinState m_state = CoinState.FLOOR;
+
+    private bool m_subscribed;
+
+    /// <summary>Where a coin without a target flies; the player setup answers the current player here.</summary>
+    public static Func<SceneObject?>? CurrentPlayer { get; set; }
+
+    static Coin() => StaticState.Register(() => CurrentPlayer = null);
+
+    protected override void OnCreate() => m_rigidBody = GetComponent<Rigidbody>();
+
+    public void KickStart(Pool pool, SceneObject? target)
+    {
+        SceneObject.SetActive(true);
+        m_coinPoolReference = pool;
+        var r1 = Rng.Range(-1f, 1f);
+        var r2 = Rng.Range(-1f, 1f);
+        m_rigidBody?.AddVelocityChange(new Vector3(r1, 1f, r2) * 3f);
+        m_target = target;
+        m_state = CoinState.FLOOR;
+        Subscribe();
+    }
+
+    protected override void Update()
+    {
+        if (m_state == CoinState.FLOOR && (Transform.Position.Y < FALL_LIMIT || TargetsMgr.EnemyCount <= 0))
+            TravelToTarget();
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.SceneObject.CompareTag(CombatTags.PLAYER))
+            TravelToTarget();
+    }
+
+    public void GameplayEvents_LevelComplete() => TravelToTarget();
+
+    public void GameplayEvents_RestartedGame() => BackToPool();
+
+    public void TravelToTarget()
+    {
+        if (m_state != CoinState.FLOOR)
+            return;
+        m_state = CoinState.TRAVELTOTARGET;
+        StartRoutine(Flight());
+    }
+
+    private IEnumerator Flight()
+    {
+        if (!SceneObject.IsAlive(m_target))
+            m_target = CurrentPlayer?.Invoke() ?? FirstPlayer();
+        var start = Transform.Position;
+        var timer = 0f;
+        if (m_rigidBody != null)
+            m_rigidBody.IsKinematic = true;
+        while (timer < FLIGHT_TIME)
+        {
+            var end = SceneObject.IsAlive(m_target) ? m_target!.Transform.Position : start;
+            Transform.Position = Vector3.Lerp(start, end, timer / FLIGHT_TIME);
+            timer += GameTime.DeltaTime;
+            yield return Wait.NextFrame;
+        }
+        SimpleBank.Instance?.AddMoney(1);
+        CombatFeedback.Play(SoundNames.COIN_PICKUP, Transform.Position, 0.5f);
+        BackToPool();
+    }
+
+    private static SceneObject? FirstPlayer()
+    {
+        var players = TargetsMgr.Players;
+        return players.Count > 0 ? players[0] : null;
+    }
+
+    private void BackToPool()
+    {
+        Unsubscribe();
+        StopAllRoutines();
+        if (m_rigidBody != null)
+        {
+            m_rigidBody.IsKinematic = false;
+            m_rigidBody.Velocity = Vector3.Zero;
+        }
+        m_state = CoinState.FLOOR;
+        if (m_coinPoolReference != null)
+            m_coinPoolReference.ReturnElement(this);
+        else
+            SceneObject.SetActive(false);
+    }
+
+    private void Subscribe()
+    {
+        if (m_subscribed)
+            return;
+        m_subscribed = true;
+        GameplayEvents.LevelComplete += GameplayEvents_LevelComplete;
+        GameplayEvents.RestartedGame += GameplayEvents_RestartedGame;
+    }
+
+    private void Unsubscribe()
+    {
+        if (!m_subscribed)
+            return;
+        m_subscribed = false;
+        GameplayEvents.LevelComplete -= GameplayEvents_LevelComplete;
+        GameplayEvents.RestartedGame -= GameplayEvents_RestartedGame;
+    }
+
+    protected override void OnDestroy() => Unsubscribe();
+}

@@ -1,0 +1,5 @@
+public enum CoinState
+{
+    FLOOR = 0,
+    TRAVELTOTARGET = 1,
+}
