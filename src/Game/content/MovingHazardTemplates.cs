@@ -37,7 +37,10 @@ public static class MovingHazardTemplates
         // Dark bands make the turning readable from above.
         foreach (var x in new[] { -1.7f, -0.6f, 0.6f, 1.7f })
             Mesh(obj, "Band", PrimitiveShape.Box, new Vector3(x, BAR_HEIGHT, 0), new Vector3(0.35f, BAR_SIZE.Y + 0.02f, BAR_SIZE.Z + 0.02f), s_stripe);
-        Mesh(obj, "Hub", PrimitiveShape.Cylinder, new Vector3(0, (BAR_HEIGHT + 0.4f) * 0.5f, 0), new Vector3(0.6f, BAR_HEIGHT + 0.4f, 0.6f), s_stripe);
+        var hub = new Vector3(0.6f, BAR_HEIGHT + 0.4f, 0.6f);
+        Mesh(obj, "Hub", PrimitiveShape.Cylinder, new Vector3(0, hub.Y * 0.5f, 0), hub, s_stripe);
+        // The hub is solid too; its collider rides on the bar's body.
+        obj.AddChild("HubCollider").AddComponent(new BoxCollider { Center = new Vector3(0, hub.Y * 0.5f, 0), Size = hub });
         return obj;
     }
 

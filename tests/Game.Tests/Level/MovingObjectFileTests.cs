@@ -151,6 +151,21 @@ public sealed class MovingObjectFileTests : WorldTest
     }
 
     [Fact]
+    public void Every_copy_of_a_legend_letter_gets_the_movement_from_its_own_cell()
+    {
+        RegisterBlock();
+        var (piece, errors) = LevelFileParser.Parse("X01.txt", "name: X01\ngrid:\nFFFFF\nb###b\n##S##\nlegend:\nb = Test/Block\n  move=position dur=1 to=0,2,0");
+        Assert.Empty(errors);
+        Scenes.Register("X01", scene => LevelBuilder.Build(scene, piece!));
+        Scenes.LoadAdditive("X01");
+        Advance(1f);
+        var places = World.FindAllComponents<PatternMovement>().Select(m => m.Transform.Position).OrderBy(p => p.X).ToList();
+        Assert.Equal(2, places.Count);
+        Build.Near(piece!.CellCentre(0, 1) + new Vector3(0, 2, 0), places[0], 0.05f);
+        Build.Near(piece.CellCentre(4, 1) + new Vector3(0, 2, 0), places[1], 0.05f);
+    }
+
+    [Fact]
     public void A_sliding_crate_pushes_a_loose_box_out_of_its_way()
     {
         LevelLibrary.RegisterAll(RepoFolder.Assets);
