@@ -1,12 +1,13 @@
 using FrenzyRun.Engine;
 using FrenzyRun.Engine.Benchmarks;
+using FrenzyRun.Game.Content;
 
 namespace FrenzyRun.Bench;
 
 /// <summary>The benchmarks by name: the frame with 2,000 objects by default, each subsystem's on request, or all.</summary>
 public static class BenchSuite
 {
-    public static readonly string[] NAMES = { "frame", "physics", "navigation", "ui", "audio", "particles", "all" };
+    public static readonly string[] NAMES = { "frame", "physics", "navigation", "ui", "audio", "particles", "combat", "all" };
 
     public static void Run(string name, int? frames, TextWriter output)
     {
@@ -23,6 +24,8 @@ public static class BenchSuite
             Fresh(() => AudioBenchmark.Run(output));
         if (all || name == "particles")
             Fresh(() => ParticleBenchmark.Run(output));
+        if (all || name == "combat")
+            Fresh(() => CombatBenchmark.Run(output));
     }
 
     private static void Fresh(Action bench)

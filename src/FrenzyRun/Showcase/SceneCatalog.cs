@@ -17,7 +17,7 @@ public static class SceneCatalog
     public static void RegisterAll()
     {
         s_names.Clear();
-        LevelLibrary.RegisterAll(AssetsFolder);
+        GameContent.RegisterAll(AssetsFolder);
         foreach (var piece in LevelLibrary.Names)
             s_names.Add(LevelShowcase.RegisterChunkScene(piece));
         DemoScene.Register();
@@ -26,6 +26,8 @@ public static class SceneCatalog
         s_names.Add(MovementShowcase.SCENE);
         UiShowcase.Register();
         s_names.Add(UiShowcase.SCENE);
+        CombatSandbox.Register();
+        s_names.Add(CombatSandbox.NAME);
         ProgressionShowcase.Register();
         s_names.Add(ProgressionShowcase.SCENE);
         SandboxScene.Register();

@@ -28,7 +28,6 @@ public static class LevelLibrary
     public static List<LevelFileError> RegisterAll(string assetsFolder)
     {
         var errors = new List<LevelFileError>();
-        MovingHazardTemplates.Register();
         var palettes = Path.Combine(assetsFolder, DATA_FOLDER, PaletteLibrary.FILE_NAME);
         foreach (var problem in PaletteLibrary.Load(palettes))
             errors.Add(new LevelFileError(palettes, 0, problem.StartsWith(palettes + ": ") ? problem[(palettes.Length + 2)..] : problem));

@@ -18,6 +18,7 @@ public static class LevelMotion
         if (!movement.Configure(move.Settings(obj.Transform, spline)))
             throw new FormatException("the movement was refused (see the line above).");
         MakeKinematic(obj);
+        LeaveNavigation(obj);
     }
 
     public static void AddPattern(SceneObject obj, string value)
@@ -44,6 +45,16 @@ public static class LevelMotion
             obj.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
             return;
         }
+    }
+
+    /// <summary>Switches off the navigation boxes of a mover and its children: the walkable surface is baked where
+    /// they stand, and one that moves would be baked again every frame.</summary>
+    public static void LeaveNavigation(SceneObject obj)
+    {
+        foreach (var obstacle in obj.GetComponentsInChildren<NavObstacle>(includeInactive: true))
+            obstacle.Enabled = false;
+        foreach (var source in obj.GetComponentsInChildren<NavSurfaceSource>(includeInactive: true))
+            source.Enabled = false;
     }
 
     private static Spline? FindSpline(SceneObject obj, string name)

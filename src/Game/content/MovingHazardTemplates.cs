@@ -2,8 +2,8 @@ using System.Numerics;
 using FrenzyRun.Engine;
 
 /// <summary>Plain solid movers for level pieces: they push, they do not kill, so they carry no tag. A level line
-/// gives them their movement, and the loader their kinematic body. None carries navigation boxes: the walkable
-/// surface is baked once, and a mover is never where it was baked for long.</summary>
+/// gives them their movement, and the loader their kinematic body. None carries navigation boxes: a mover is never
+/// where the walkable surface was baked for long.</summary>
 public static class MovingHazardTemplates
 {
     public const string SWEEP_BAR = "Prefabs/Hazards/SweepBar";

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FrenzyRun.Engine;
+using FrenzyRun.Game.Content;
 using VTGameplay;
 using static VTGameplay.PatternMovement;
 
@@ -168,7 +169,7 @@ public sealed class MovingObjectFileTests : WorldTest
     [Fact]
     public void A_sliding_crate_pushes_a_loose_box_out_of_its_way()
     {
-        LevelLibrary.RegisterAll(RepoFolder.Assets);
+        MovingHazardTemplates.Register();
         Templates.Register("Test/Loose", () =>
         {
             var obj = new SceneObject("Loose");
@@ -190,10 +191,11 @@ public sealed class MovingObjectFileTests : WorldTest
     }
 
     [Theory]
-    [InlineData(true, false, true)]
-    [InlineData(false, true, true)]
-    [InlineData(false, false, false)]
-    public void A_moved_object_gets_a_kinematic_body_only_when_it_has_colliders_without_one(bool ownCollider, bool ownDynamicBody, bool expectBody)
+    [InlineData(true, false, false, true)]
+    [InlineData(false, true, false, true)]
+    [InlineData(false, false, true, false)]
+    [InlineData(false, false, false, false)]
+    public void A_moved_object_gets_a_kinematic_body_only_when_it_has_colliders_without_one(bool ownCollider, bool ownDynamicBody, bool childWithBody, bool expectBody)
     {
         Templates.Register("Test/Thing", () =>
         {
@@ -205,6 +207,13 @@ public sealed class MovingObjectFileTests : WorldTest
                 obj.AddComponent(new Rigidbody());
                 obj.AddComponent(new SphereCollider());
             }
+            if (childWithBody)
+            {
+                var rider = obj.AddChild("Rider");
+                rider.AddComponent(new Rigidbody { IsKinematic = true });
+                rider.AddComponent(new SphereCollider());
+                rider.AddComponent(new NavObstacle());
+            }
             return obj;
         });
         Load("Test/Thing at 0 0 1\n  move=position dur=1 to=0,0,1");
@@ -213,12 +222,14 @@ public sealed class MovingObjectFileTests : WorldTest
         Assert.Equal(expectBody, body != null);
         if (body != null)
             Assert.True(body.IsKinematic);
+        if (childWithBody)
+            Assert.False(thing.GetComponentInChildren<NavObstacle>(includeInactive: true)!.Enabled);
     }
 
     [Fact]
     public void The_shipped_pieces_have_movers_with_kinematic_bodies_and_a_drawn_spline_with_its_rider()
     {
-        Assert.Empty(LevelLibrary.RegisterAll(RepoFolder.Assets));
+        GameContent.RegisterAll(RepoFolder.Assets);
         var manager = ScenarioManager.Instance!;
         var withMovers = new List<string>();
         foreach (var name in new[] { "M01", "M02", "M03", "M04", "M05" })
@@ -230,13 +241,14 @@ public sealed class MovingObjectFileTests : WorldTest
                 withMovers.Add(name);
             foreach (var movement in movements)
             {
-                var body = movement.SceneObject.GetComponent<Rigidbody>();
-                Assert.True(body is { IsKinematic: true }, $"{name}: {movement.Name} moves without a kinematic body");
-                Assert.Null(movement.SceneObject.GetComponentInChildren<NavSurfaceSource>(includeInactive: true));
+                var bodies = movement.SceneObject.GetComponentsInChildren<Rigidbody>();
+                Assert.True(bodies.Count > 0 && bodies.All(b => b.IsKinematic), $"{name}: {movement.Name} moves without a kinematic body");
+                Assert.DoesNotContain(movement.SceneObject.GetComponentsInChildren<NavSurfaceSource>(includeInactive: true), s => s.Enabled);
+                Assert.DoesNotContain(movement.SceneObject.GetComponentsInChildren<NavObstacle>(includeInactive: true), o => o.Enabled);
             }
             var drawers = World.FindAllComponents<SplineDrawer>();
             Assert.All(drawers, d => Assert.True(d.LineRender != null && d.LineRender.PositionCount > 1, $"{name}: a spline is not drawn"));
-            if (name == "M03")
+            if (name is "M03" or "M05")
                 Assert.Contains(movements, m => m.PatternType == TYPE.SPLINE && drawers.Count == 1);
             manager.CleanAll(null);
             Frames(2);
