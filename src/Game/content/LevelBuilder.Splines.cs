@@ -12,7 +12,7 @@ public static partial class LevelBuilder
         if (piece.Splines.Count == 0)
             return;
         var holder = root.AddChild(LevelMotion.SPLINES);
-        var material = new Material("Spline", new Color(1f, 0.95f, 0.75f)) { Unlit = true };
+        var material = new Material("Spline", new Color(0.22f, 0.24f, 0.3f)) { Unlit = true };
         // In the holder's space, like the points: the piece is moved into place after it is built.
         var line = new Template("SplineLine", () =>
         {
