@@ -146,7 +146,7 @@ public sealed class MovingObjectFileTests : WorldTest
         var body = block.GetComponent<Rigidbody>()!;
         Assert.True(body.IsKinematic);
         Frames(1);
-        Assert.True(Physics.Raycast(block.Transform.Position + new Vector3(0, 3, 0), -Vector3.UnitY, out var hit, 3.2f, LayerMask.Of(LevelLayers.OBSTACLE)));
+        Assert.True(Physics.Raycast(block.Transform.Position + new Vector3(0, 3, 0), -Axes.Up, out var hit, 3.2f, LayerMask.Of(LevelLayers.OBSTACLE)));
         Assert.Same(block, hit.SceneObject);
         Assert.DoesNotContain(m_log, l => l.Level >= LogLevel.Warning);
     }
