@@ -47,7 +47,7 @@ public class PrimitiveMeshTests
             var p = mesh.Positions[i];
             var outward = shape switch
             {
-                PrimitiveShape.Plane => Vector3.UnitY,
+                PrimitiveShape.Plane => Axes.Up,
                 PrimitiveShape.Capsule => p - new Vector3(0, Math.Clamp(p.Y, -0.5f, 0.5f), 0),
                 _ => p,
             };

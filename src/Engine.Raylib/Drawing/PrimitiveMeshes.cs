@@ -25,7 +25,7 @@ public static class PrimitiveMeshes
     public static MeshData Box()
     {
         var mesh = new MeshData();
-        Span<Vector3> axes = stackalloc Vector3[] { Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ };
+        Span<Vector3> axes = stackalloc Vector3[] { Vector3.UnitX, Axes.Up, Vector3.UnitZ };
         for (var axis = 0; axis < 3; axis++)
         {
             var u = axes[(axis + 1) % 3] * 0.5f;
@@ -48,10 +48,10 @@ public static class PrimitiveMeshes
     public static MeshData Plane()
     {
         var mesh = new MeshData();
-        var a = mesh.AddVertex(new Vector3(-0.5f, 0, -0.5f), Vector3.UnitY);
-        var b = mesh.AddVertex(new Vector3(0.5f, 0, -0.5f), Vector3.UnitY);
-        var c = mesh.AddVertex(new Vector3(0.5f, 0, 0.5f), Vector3.UnitY);
-        var d = mesh.AddVertex(new Vector3(-0.5f, 0, 0.5f), Vector3.UnitY);
+        var a = mesh.AddVertex(new Vector3(-0.5f, 0, -0.5f), Axes.Up);
+        var b = mesh.AddVertex(new Vector3(0.5f, 0, -0.5f), Axes.Up);
+        var c = mesh.AddVertex(new Vector3(0.5f, 0, 0.5f), Axes.Up);
+        var d = mesh.AddVertex(new Vector3(-0.5f, 0, 0.5f), Axes.Up);
         mesh.AddTriangle(a, b, c);
         mesh.AddTriangle(a, c, d);
         return mesh;

@@ -11,7 +11,7 @@ internal sealed class WorldPass : IDisposable
     private readonly SceneShader m_lit;
     private readonly SceneShader m_shadow;
     private readonly RenderBatches m_batches = new();
-    private static readonly Camera3D s_placeholder = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
+    private static readonly Camera3D s_placeholder = new(Vector3.Zero, Vector3.UnitZ, Axes.Up, 60f, CameraProjection.Perspective);
 
     public WorldPass()
     {
@@ -29,7 +29,7 @@ internal sealed class WorldPass : IDisposable
         var projection = CameraMatrices.Projection(camera.FieldOfView, width / (float)Math.Max(1, height), camera.NearClip, camera.FarClip);
 
         var light = DirectionalLight.Main;
-        var lightDirection = light != null ? Vector3.Normalize(light.Transform.Forward) : -Vector3.UnitY;
+        var lightDirection = light != null ? Vector3.Normalize(light.Transform.Forward) : -Axes.Up;
         var lightColor = light != null ? SceneShader.Rgb(light.Color) * light.Intensity : Vector3.Zero;
         m_lit.SetFrame(pose.Position, lightDirection, lightColor);
         m_shadow.SetFrame(pose.Position, lightDirection, lightColor);

@@ -55,7 +55,7 @@ public sealed partial class Rigidbody
             return;
         var from = centre - new Vector3(0f, upwardsModifier, 0f);
         var away = position - from;
-        var direction = away.LengthSquared() > 1e-12f ? Vector3.Normalize(away) : Vector3.UnitY;
+        var direction = away.LengthSquared() > 1e-12f ? Vector3.Normalize(away) : Axes.Up;
         var falloff = radius > 0f ? 1f - distance / radius : 1f;
         AddForce(direction * (force * falloff), mode);
     }

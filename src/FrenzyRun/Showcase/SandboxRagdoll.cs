@@ -35,8 +35,8 @@ public static class SandboxRagdoll
         var lowerLegL = Limb(parts, kinematic, upperLegL, "LowerLegL", At(-0.11f, 0.25f), 5f, 0.07f * size, 0.26f * size, TROUSERS);
         var lowerLegR = Limb(parts, kinematic, upperLegR, "LowerLegR", At(0.11f, 0.25f), 5f, 0.07f * size, 0.26f * size, TROUSERS);
 
-        var down = -Vector3.UnitY;
-        Ball(head, torso, At(0, 1.52f), Vector3.UnitY, 40, 45);
+        var down = -Axes.Up;
+        Ball(head, torso, At(0, 1.52f), Axes.Up, 40, 45);
         Ball(upperArmL, torso, At(-0.27f, 1.5f), down, 80, 45);
         Ball(upperArmR, torso, At(0.27f, 1.5f), down, 80, 45);
         Ball(upperLegL, torso, At(-0.11f, 0.88f), down, 60, 30);

@@ -8,6 +8,7 @@ public static class GameContent
         BulletTemplates.Register();
         PropTemplates.Register();
         CharacterTemplates.Register();
+        MovingHazardTemplates.Register();
         LevelLibrary.RegisterAll(assetsFolder);
     }
 }

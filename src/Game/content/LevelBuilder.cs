@@ -29,6 +29,7 @@ public static partial class LevelBuilder
         level.end = BuildFinish(root, piece, paints).Transform;
         BuildKillzone(root, piece);
         BuildBackdrop(root, piece, paints);
+        BuildSplines(root, piece);
         scene.Add(root);
         PlaceObjects(root, piece);
         return root;

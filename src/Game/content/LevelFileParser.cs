@@ -9,6 +9,7 @@ public static class LevelFileParser
     private const string SECTION_GRID = "grid:";
     private const string SECTION_LEGEND = "legend:";
     private const string SECTION_OBJECTS = "objects:";
+    private const string SECTION_SPLINES = "splines:";
     private static readonly string[] s_headerKeys = ["name", "cell", "thickness", "end", "backdrop", "killdepth"];
 
     private enum Section
@@ -17,6 +18,7 @@ public static class LevelFileParser
         Grid,
         Legend,
         Objects,
+        Splines,
     }
 
     public static (LevelPiece? Piece, List<LevelFileError> Errors) Read(string path)
@@ -39,6 +41,11 @@ public static class LevelFileParser
         void Error(int line, string message) => errors.Add(new LevelFileError(fileName, line, message));
 
         var section = Section.Header;
+        // The settings of the line above, which a movement or pattern line adds to; null after a line that failed.
+        List<KeyValuePair<string, string>>? above = null;
+        var lineAbove = false;
+        LevelSpline? spline = null;
+        var splineUses = new List<(string Name, int Line)>();
         var lines = text.Replace("\r\n", "\n").Split('\n');
         for (var i = 0; i < lines.Length; i++)
         {
@@ -57,10 +64,23 @@ public static class LevelFileParser
                     continue;
                 case SECTION_LEGEND:
                     section = Section.Legend;
+                    (above, lineAbove) = (null, false);
                     continue;
                 case SECTION_OBJECTS:
                     section = Section.Objects;
+                    (above, lineAbove) = (null, false);
                     continue;
+                case SECTION_SPLINES:
+                    section = Section.Splines;
+                    continue;
+            }
+            if ((section is Section.Legend or Section.Objects) && IsMotionLine(trimmed))
+            {
+                if (above != null)
+                    ReadMotion(above, trimmed, number, splineUses, Error);
+                else if (!lineAbove)
+                    Error(number, "expected a legend or object line before a \"move=\" or \"pattern\" line; it belongs to the line above.");
+                continue;
             }
             switch (section)
             {
@@ -71,15 +91,25 @@ public static class LevelFileParser
                     piece.Rows.Add(trimmed.Replace(" ", ""));
                     break;
                 case Section.Legend:
-                    ReadLegend(piece, trimmed, number, Error);
+                    lineAbove = true;
+                    above = ReadLegend(piece, trimmed, number, Error) is { } entry ? Motions(entry, splineUses, Error) : null;
                     break;
                 case Section.Objects:
+                    lineAbove = true;
+                    above = null;
                     if (ReadObject(trimmed, number, Error) is { } placed)
+                    {
                         piece.Objects.Add(placed);
+                        above = Motions(placed, splineUses, Error);
+                    }
+                    break;
+                case Section.Splines:
+                    spline = ReadSpline(piece, spline, trimmed, number, Error);
                     break;
             }
         }
         CheckGrid(piece, Error);
+        CheckSplines(piece, splineUses, Error);
         return (errors.Count == 0 ? piece : null, errors);
     }
 
@@ -132,25 +162,28 @@ public static class LevelFileParser
         }
     }
 
-    private static void ReadLegend(LevelPiece piece, string line, int number, Action<int, string> error)
+    private static LevelObjectLine? ReadLegend(LevelPiece piece, string line, int number, Action<int, string> error)
     {
         var equals = line.IndexOf('=');
         var letter = equals > 0 ? line[..equals].Trim() : "";
         if (letter.Length != 1 || !char.IsAsciiLetterLower(letter[0]))
         {
             error(number, "expected a legend line \"<lower-case letter> = <template path> [key=value ...]\".");
-            return;
+            return null;
         }
         var tokens = line[(equals + 1)..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
         if (tokens.Length == 0 || tokens[0].Contains('='))
         {
             error(number, $"expected a template path after \"{letter} =\".");
-            return;
+            return null;
         }
         if (!ReadSettings(tokens.AsSpan(1), number, error, out var settings))
-            return;
-        if (!piece.Legend.TryAdd(letter[0], new LevelObjectLine(tokens[0], Vector3.Zero, Vector3.Zero, settings, number)))
-            error(number, $"the letter '{letter}' is already in the legend; expected each letter once.");
+            return null;
+        var entry = new LevelObjectLine(tokens[0], Vector3.Zero, Vector3.Zero, settings, number);
+        if (piece.Legend.TryAdd(letter[0], entry))
+            return entry;
+        error(number, $"the letter '{letter}' is already in the legend; expected each letter once.");
+        return null;
     }
 
     private static LevelObjectLine? ReadObject(string line, int number, Action<int, string> error)
@@ -196,6 +229,104 @@ public static class LevelFileParser
             settings.Add(new(token[..equals], token[(equals + 1)..]));
         }
         return true;
+    }
+
+    private static bool IsMotionLine(string line) =>
+        line.StartsWith(LevelMove.KEY + "=", StringComparison.Ordinal) || line == LevelPattern.KEY || line.StartsWith(LevelPattern.KEY + " ", StringComparison.Ordinal);
+
+    /// <summary>A "move=…" or "pattern …" line: one more setting of the object above, checked here so its problems name this line.</summary>
+    private static void ReadMotion(List<KeyValuePair<string, string>> above, string line, int number, List<(string, int)> splineUses, Action<int, string> error)
+    {
+        var isMove = line.StartsWith(LevelMove.KEY + "=", StringComparison.Ordinal);
+        var key = isMove ? LevelMove.KEY : LevelPattern.KEY;
+        var value = line.Length > key.Length ? line[(key.Length + 1)..].Trim() : "";
+        if (!isMove && !above.Any(s => s.Key == LevelMove.KEY))
+        {
+            error(number, "expected a movement line \"move=…\" before \"pattern\": a pattern chains the object's movements.");
+            return;
+        }
+        if (!isMove && above.Any(s => s.Key == LevelPattern.KEY))
+        {
+            error(number, "expected one \"pattern\" line per object.");
+            return;
+        }
+        if (CheckMotion(key, value, number, splineUses, error))
+            above.Add(new(key, value));
+    }
+
+    /// <summary>Checks the movement and pattern settings written on the object line itself; answers its settings for the lines below.</summary>
+    private static List<KeyValuePair<string, string>> Motions(LevelObjectLine line, List<(string, int)> splineUses, Action<int, string> error)
+    {
+        foreach (var (key, value) in line.Settings)
+            if (key is LevelMove.KEY or LevelPattern.KEY)
+                CheckMotion(key, value, line.Line, splineUses, error);
+        return (List<KeyValuePair<string, string>>)line.Settings;
+    }
+
+    private static bool CheckMotion(string key, string value, int number, List<(string, int)> splineUses, Action<int, string> error)
+    {
+        try
+        {
+            if (key == LevelPattern.KEY)
+            {
+                LevelPattern.Parse(value);
+                return true;
+            }
+            if (LevelMove.Parse(value).SplineName is { } name)
+                splineUses.Add((name, number));
+            return true;
+        }
+        catch (FormatException e)
+        {
+            error(number, e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>A spline's first line, or a line of more points for the spline above. Answers the spline that
+    /// later point lines add to (a throwaway one after a broken line, so its points raise no second problem).</summary>
+    private static LevelSpline? ReadSpline(LevelPiece piece, LevelSpline? current, string line, int number, Action<int, string> error)
+    {
+        try
+        {
+            if (line[0] is (>= '0' and <= '9') or '-' or '+' or '.')
+            {
+                if (current == null)
+                    throw new FormatException("expected a spline line \"<name> [options] points: x y z; …\" before a line of more points.");
+                try
+                {
+                    current.AddPoints(line);
+                }
+                catch (FormatException)
+                {
+                    // Its count is off now for a reason already given.
+                    current.Broken = true;
+                    throw;
+                }
+                return current;
+            }
+            var spline = LevelSpline.Parse(line, number);
+            if (piece.Splines.TryAdd(spline.Name, spline))
+                return spline;
+            error(number, $"the spline \"{spline.Name}\" is already in the \"splines:\" section; expected each name once.");
+        }
+        catch (FormatException e)
+        {
+            error(number, e.Message);
+        }
+        return new LevelSpline { Line = number };
+    }
+
+    private static void CheckSplines(LevelPiece piece, List<(string Name, int Line)> uses, Action<int, string> error)
+    {
+        foreach (var spline in piece.Splines.Values)
+            if (!spline.Broken && spline.Check() is { } problem)
+                error(spline.Line, problem);
+        foreach (var (name, line) in uses)
+            if (!piece.Splines.ContainsKey(name))
+                error(line, piece.Splines.Count == 0
+                    ? $"no spline named \"{name}\"; expected it in a \"splines:\" section."
+                    : $"no spline named \"{name}\"; expected one of {string.Join(", ", piece.Splines.Keys)}.");
     }
 
     private static void CheckGrid(LevelPiece piece, Action<int, string> error)

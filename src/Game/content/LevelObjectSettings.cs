@@ -81,5 +81,7 @@ public static class LevelObjectSettings
             var layer = Integer(value);
             obj.Layer = layer is >= 0 and < 32 ? layer : throw new FormatException("expected a layer from 0 to 31.");
         };
+        s_appliers[LevelMove.KEY] = LevelMotion.AddMovement;
+        s_appliers[LevelPattern.KEY] = LevelMotion.AddPattern;
     }
 }

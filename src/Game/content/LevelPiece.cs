@@ -18,6 +18,7 @@ public sealed class LevelPiece
     public int GridLine;
     public Dictionary<char, LevelObjectLine> Legend = new();
     public List<LevelObjectLine> Objects = new();
+    public Dictionary<string, LevelSpline> Splines = new(StringComparer.Ordinal);
 
     public int Columns => Rows.Count == 0 ? 0 : Rows.Max(r => r.Length);
 

@@ -157,10 +157,10 @@ public sealed class EnemyController : TargetBase
         var right = Transform.Right;
         var forward = Transform.Forward;
         const float reach = GROUND_RAY + GROUND_PROBE_LIFT;
-        return Physics.Raycast(p + right, -Vector3.UnitY, reach)
-            && Physics.Raycast(p - right, -Vector3.UnitY, reach)
-            && Physics.Raycast(p + forward, -Vector3.UnitY, reach)
-            && Physics.Raycast(p - forward, -Vector3.UnitY, reach);
+        return Physics.Raycast(p + right, -Axes.Up, reach)
+            && Physics.Raycast(p - right, -Axes.Up, reach)
+            && Physics.Raycast(p + forward, -Axes.Up, reach)
+            && Physics.Raycast(p - forward, -Axes.Up, reach);
     }
 
     protected override void OnTriggerEnter(Collider other)

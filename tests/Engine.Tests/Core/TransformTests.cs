@@ -16,12 +16,12 @@ public sealed class TransformTests : WorldTest
         var t = World.Create("t").Transform;
         Near(Vector3.UnitZ, t.Forward);
         Near(Vector3.UnitX, t.Right);
-        Near(Vector3.UnitY, t.Up);
+        Near(Axes.Up, t.Up);
 
         t.EulerAngles = new Vector3(0, 90, 0);
         Near(Vector3.UnitX, t.Forward);
         t.EulerAngles = new Vector3(90, 0, 0);
-        Near(-Vector3.UnitY, t.Forward);
+        Near(-Axes.Up, t.Forward);
     }
 
     [Fact]
@@ -102,7 +102,7 @@ public sealed class TransformTests : WorldTest
         t.Position = new Vector3(1, 0, 1);
         t.LookAt(new Vector3(1, 0, -9));
         Near(-Vector3.UnitZ, t.Forward);
-        Near(Vector3.UnitY, t.Up);
+        Near(Axes.Up, t.Up);
 
         var child = t.SceneObject.AddChild("c").Transform;
         t.SetParent(child);

@@ -74,7 +74,7 @@ public sealed class QueryTests : PhysicsTest
     {
         var box = new SceneObject("Box").AddComponent(new BoxCollider { Size = Vector3.One, Center = new Vector3(0, 1, 0) });
         var capsule = new SceneObject("Capsule").AddComponent(new CapsuleCollider { Radius = 0.25f, Height = 1.5f });
-        var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4);
+        var turned = Quaternion.CreateFromAxisAngle(Axes.Up, MathF.PI / 4);
 
         // The box (centre lifted to y 1, turned 45° about Y) reaches out to x 0.707; the capsule's side at x 0.65 overlaps it.
         Assert.True(PhysicsApi.ComputePenetration(box, Vector3.Zero, turned, capsule, new Vector3(0.9f, 1, 0), Quaternion.Identity, out _, out var depth));

@@ -55,10 +55,10 @@ public sealed class RigidbodyTests : PhysicsTest
         var crate = Box("Crate", new Vector3(2, 0.5f, -1.2f), new Vector3(0.6f), Body.Dynamic);
         for (var i = 1; i <= 30; i++)
         {
-            arm.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * MathF.PI / 60f);
+            arm.Transform.Rotation = Quaternion.CreateFromAxisAngle(Axes.Up, i * MathF.PI / 60f);
             Steps(1);
         }
-        var expected = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        var expected = Quaternion.CreateFromAxisAngle(Axes.Up, MathF.PI / 2f);
         Assert.True(MathF.Abs(Quaternion.Dot(BodyOf(arm).Rotation, expected)) > 0.9999f, $"body turned to {BodyOf(arm).Rotation}");
         Assert.True(Vector3.Distance(crate.Transform.Position, new Vector3(2, 0.3f, -1.2f)) > 0.5f, $"crate swept to {crate.Transform.Position}");
     }
@@ -176,8 +176,8 @@ public sealed class RigidbodyTests : PhysicsTest
 
         Steps(100);
 
-        Assert.True(Vector3.Dot(capsule.Transform.Up, Vector3.UnitY) > 0.999f, $"frozen capsule up {capsule.Transform.Up}");
-        Assert.True(Vector3.Dot(free.Transform.Up, Vector3.UnitY) < 0.9f, $"free capsule up {free.Transform.Up}");
+        Assert.True(Vector3.Dot(capsule.Transform.Up, Axes.Up) > 0.999f, $"frozen capsule up {capsule.Transform.Up}");
+        Assert.True(Vector3.Dot(free.Transform.Up, Axes.Up) < 0.9f, $"free capsule up {free.Transform.Up}");
     }
 
     [Fact]
@@ -254,7 +254,7 @@ public sealed class RigidbodyTests : PhysicsTest
 
         Assert.Equal(y, crate.Transform.Position.Y);
         Assert.Null(crate.GetComponent<BoxCollider>()!.AttachedRigidbody);
-        Assert.True(PhysicsApi.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out var hit));
+        Assert.True(PhysicsApi.Raycast(new Vector3(0, 10, 0), -Axes.Up, out var hit));
         Assert.Same(crate, hit.SceneObject);
     }
 

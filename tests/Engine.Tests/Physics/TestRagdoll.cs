@@ -27,8 +27,8 @@ public sealed class TestRagdoll
         var upperLegR = Limb(torso, "UpperLegR", origin + new Vector3(0.11f, 0.69f, 0), 8f, kinematic, 0.08f, 0.26f);
         var lowerLegL = Limb(upperLegL, "LowerLegL", origin + new Vector3(-0.11f, 0.25f, 0), 5f, kinematic, 0.07f, 0.26f);
         var lowerLegR = Limb(upperLegR, "LowerLegR", origin + new Vector3(0.11f, 0.25f, 0), 5f, kinematic, 0.07f, 0.26f);
-        var down = -Vector3.UnitY;
-        Ball(head, torso, origin + new Vector3(0, 1.52f, 0), Vector3.UnitY, 40, 45);
+        var down = -Axes.Up;
+        Ball(head, torso, origin + new Vector3(0, 1.52f, 0), Axes.Up, 40, 45);
         Ball(upperArmL, torso, origin + new Vector3(-0.27f, 1.5f, 0), down, 80, 45);
         Ball(upperArmR, torso, origin + new Vector3(0.27f, 1.5f, 0), down, 80, 45);
         Ball(upperLegL, torso, origin + new Vector3(-0.11f, 0.88f, 0), down, 60, 30);

@@ -110,7 +110,7 @@ public sealed class ParticleSystemTests : WorldTest
             p.ShapeAngle = angle;
             p.ShapeRadius = radius;
         });
-        ps.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        ps.Transform.Rotation = Quaternion.CreateFromAxisAngle(Axes.Up, MathF.PI / 2f);
         ps.Emit(300);
 
         var forward = ps.Transform.Forward;

@@ -56,8 +56,8 @@ public sealed class LevelFileTests : WorldTest
         Assert.True(kill.Transform.Position.Y < -piece.Thickness - 2f);
 
         // Standing on the start: solid ground below on the ground layer, and walkable for agents.
-        var above = start.Transform.Position + Vector3.UnitY;
-        Assert.True(Physics.Raycast(above, -Vector3.UnitY, out var hit, 3f, LayerMask.Of(LevelLayers.GROUND)));
+        var above = start.Transform.Position + Axes.Up;
+        Assert.True(Physics.Raycast(above, -Axes.Up, out var hit, 3f, LayerMask.Of(LevelLayers.GROUND)));
         Assert.Equal(0f, hit.Point.Y, 3);
         Assert.True(NavigationSurface.IsWalkable(start.Transform.Position));
 
@@ -72,7 +72,7 @@ public sealed class LevelFileTests : WorldTest
         for (var r = 0; r < piece.Rows.Count; r++)
             for (var c = 0; c < piece.Columns; c++)
                 if (piece.CellAt(c, r) == LevelCells.VOID)
-                    Assert.False(Physics.Raycast(piece.CellCentre(c, r) + Vector3.UnitY, -Vector3.UnitY, 30f, LayerMask.Of(LevelLayers.GROUND)),
+                    Assert.False(Physics.Raycast(piece.CellCentre(c, r) + Axes.Up, -Axes.Up, 30f, LayerMask.Of(LevelLayers.GROUND)),
                         $"{name}: ground under the void cell at column {c + 1}, row {r + 1}");
 
         var cleaned = false;

@@ -14,11 +14,11 @@ public sealed class SplineEditingTests : WorldTest
         var spline = Build.Spline(Build.TWO_CURVES);
         var p = Build.TWO_CURVES;
 
-        spline.SetControlPoint(3, p[3] + Vector3.UnitY);
+        spline.SetControlPoint(3, p[3] + Axes.Up);
 
-        Build.Near(p[2] + Vector3.UnitY, spline.GetControlPoint(2));
-        Build.Near(p[3] + Vector3.UnitY, spline.GetControlPoint(3));
-        Build.Near(p[4] + Vector3.UnitY, spline.GetControlPoint(4));
+        Build.Near(p[2] + Axes.Up, spline.GetControlPoint(2));
+        Build.Near(p[3] + Axes.Up, spline.GetControlPoint(3));
+        Build.Near(p[4] + Axes.Up, spline.GetControlPoint(4));
         Build.Near(p[1], spline.GetControlPoint(1));
         Build.Near(p[5], spline.GetControlPoint(5));
     }

@@ -22,7 +22,7 @@ public sealed class CameraControllerTests : WorldTest
     }
 
     private void Face(float degreesRight) =>
-        m_player.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degreesRight * MathF.PI / 180f);
+        m_player.Transform.Rotation = Quaternion.CreateFromAxisAngle(Axes.Up, degreesRight * MathF.PI / 180f);
 
     private float Lean => m_rig.Transform.Position.X - m_player.Transform.Position.X;
 

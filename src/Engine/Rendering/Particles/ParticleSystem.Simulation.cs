@@ -122,7 +122,7 @@ public sealed partial class ParticleSystem
             var s = Rng.InsideUnitSphere;
             position = s * ShapeRadius;
             var length = s.Length();
-            direction = length > 1e-4f ? s / length : Vector3.UnitY;
+            direction = length > 1e-4f ? s / length : Axes.Up;
             return;
         }
         // The further out on the disc, the more the direction leans outwards, up to the cone's angle at the rim.

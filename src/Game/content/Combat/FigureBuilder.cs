@@ -46,11 +46,11 @@ internal sealed class FigureBuilder
         Limb(Torso, "LegL", new Vector3(-0.11f * b, 0f, 0), 0.82f, 0.08f, look.Dark, look.Dark);
         Limb(Torso, "LegR", new Vector3(0.11f * b, 0f, 0), 0.82f, 0.08f, look.Dark, look.Dark);
 
-        Ball(Head, Torso, Vector3.UnitY, 40f, 40f);
-        Ball(ArmL, Torso, -Vector3.UnitY, 80f, 45f);
-        Ball(ArmR, Torso, -Vector3.UnitY, 80f, 45f);
-        Ball(Torso.Transform.Find("LegL")!.SceneObject, Torso, -Vector3.UnitY, 60f, 30f);
-        Ball(Torso.Transform.Find("LegR")!.SceneObject, Torso, -Vector3.UnitY, 60f, 30f);
+        Ball(Head, Torso, Axes.Up, 40f, 40f);
+        Ball(ArmL, Torso, -Axes.Up, 80f, 45f);
+        Ball(ArmR, Torso, -Axes.Up, 80f, 45f);
+        Ball(Torso.Transform.Find("LegL")!.SceneObject, Torso, -Axes.Up, 60f, 30f);
+        Ball(Torso.Transform.Find("LegR")!.SceneObject, Torso, -Axes.Up, 60f, 30f);
 
         UpperBody = Model.AddComponent(new Animator());
         Wrapper = Model.AddComponent(new UIAnimator { m_animator = UpperBody });
