@@ -13,7 +13,7 @@ public sealed class AutoplayBot : Component
     public const float SHOOT_RANGE = 8.5f;
     public const float BARREL_RANGE = 5f;
     public const float PANIC_RANGE = 2.2f;
-    public const float MAX_STAND = 6f;
+    public const float MAX_STAND = 4f;
     public const float BUTTON_DELAY = 0.9f;
     public const float REPLAN_INTERVAL = 0.3f;
     /// <summary>Close enough to a corner to head for the next; small, since a bridge's mouth is a corner.</summary>
@@ -27,6 +27,8 @@ public sealed class AutoplayBot : Component
 
     private readonly List<Vector3> m_corners = new();
     private Vector2 m_anchor;
+    private bool m_onBridge;
+    private Vector3 m_bridgeHeading;
     private bool m_held;
     private bool m_runReady;
     private float m_replan;
@@ -60,6 +62,7 @@ public sealed class AutoplayBot : Component
     private void GameStarted()
     {
         m_runReady = true;
+        m_onBridge = false;
         m_corners.Clear();
         m_standing = 0f;
     }
@@ -125,6 +128,9 @@ public sealed class AutoplayBot : Component
         }
         var position = player.Transform.Position;
         var threat = TargetsMgr.GetClosestEnemyTarget(position, SHOOT_RANGE);
+        // An enemy behind a wall cannot be shot; standing for it only lets it come round the wall at close range.
+        if (threat != null && !InSight(position, threat.Transform.Position) && Vector3.Distance(threat.Transform.Position, position) >= PANIC_RANGE)
+            threat = null;
         var barrel = ClosestBarrelAhead(position);
         if (threat != null && Vector3.Distance(threat.Transform.Position, position) < PANIC_RANGE)
         {
@@ -153,8 +159,31 @@ public sealed class AutoplayBot : Component
         direction.Y = 0f;
         if (direction.LengthSquared() < 1e-4f)
             direction = Vector3.UnitZ;
+        // Off the walkable surface is on a bridge: bridges run along the grid, so hold the grid direction taken
+        // onto it until the far end, instead of cutting a corner over the edge.
+        if (NavigationSurface.IsWalkable(position))
+            m_onBridge = false;
+        else if (!m_onBridge)
+        {
+            m_onBridge = true;
+            m_bridgeHeading = GridDirection(direction);
+        }
+        if (m_onBridge)
+            direction = m_bridgeHeading;
         Wanted = direction;
         Hold(direction);
+    }
+
+    private static Vector3 GridDirection(Vector3 direction) => MathF.Abs(direction.X) > MathF.Abs(direction.Z)
+        ? new Vector3(MathF.Sign(direction.X), 0f, 0f)
+        : new Vector3(0f, 0f, direction.Z < 0f ? -1f : 1f);
+
+    private static bool InSight(Vector3 from, Vector3 to)
+    {
+        var eye = from + Vector3.UnitY * 0.9f;
+        var offset = to + Vector3.UnitY * 0.9f - eye;
+        var distance = offset.Length();
+        return distance < 1e-3f || !Physics.Raycast(eye, offset / distance, distance, CombatLayers.CharacterBlockers);
     }
 
     private static SceneObject? ClosestBarrelAhead(Vector3 position)
