@@ -47,6 +47,16 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void The_default_run_is_the_game_and_the_bot_finishes_levels_headless()
+    {
+        var (code, output, error) = Run("--headless", "--autoplay", "--frames", "1800", "--data-dir", m_data);
+        Assert.True(code == 0, error);
+        var log = output + error;
+        Assert.True(log.Split("Autoplay: level complete").Length - 1 >= 2, log);
+        Assert.DoesNotContain("Autoplay: game over", log);
+    }
+
+    [Fact]
     public void Help_lists_the_options()
     {
         var (code, output, _) = Run("--help");

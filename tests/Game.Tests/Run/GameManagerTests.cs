@@ -78,6 +78,20 @@ public sealed class GameManagerTests : WorldTest
     }
 
     [Fact]
+    public void A_controller_made_on_demand_keeps_the_flag_but_builds_nothing_and_shows_nothing()
+    {
+        var manager = GameManager.Instance!;
+        Frames(3);
+        Assert.Equal(-1, manager.CurrentScenarioGenerated);
+        Assert.Empty(World.FindAllWithTag(global::Level.ROOT_TAG));
+        Assert.Null(VTUserInterface.ScreenManager.Instance!.GetCurrentScreen());
+        GameplayEvents.SendLevelCompleteEvent();
+        Assert.True(GameManager.IsLevelComplete);
+        GameplayEvents.SendGameStartedEvent();
+        Assert.False(GameManager.IsLevelComplete);
+    }
+
+    [Fact]
     public void The_space_key_adds_a_thousand_once_per_press()
     {
         StartRun();

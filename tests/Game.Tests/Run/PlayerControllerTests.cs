@@ -98,6 +98,30 @@ public sealed class PlayerControllerTests : WorldTest
         Assert.Equal(["moving", "over"], m_events);
     }
 
+    [Theory]
+    [InlineData(20f, 1f)]
+    [InlineData(10f, 0.5f)]
+    [InlineData(0f, 0f)]
+    [InlineData(-10f, -0.5f)]
+    public void Progress_is_the_covered_fraction_of_the_level_and_is_not_clamped(float z, float expected)
+    {
+        var root = World.Create("Root");
+        root.Tag = global::Level.ROOT_TAG;
+        var level = root.AddComponent<global::Level>();
+        level.start = root.AddChild("StartMarker").Transform;
+        var end = root.AddChild("EndMarker");
+        end.Transform.Position = new Vector3(0f, 0f, 20f);
+        level.end = end.Transform;
+        Spawn(floor: true);
+        var reported = new List<float>();
+        GameplayEvents.UpgradeProgressBarEvent += reported.Add;
+        Press();
+        m_player.Transform.Position = new Vector3(0f, 0f, z);
+        InputState.FeedPointer(m_press + new Vector2(0f, 30f), true);
+        Frames(1);
+        Assert.Equal(expected, reported[0], 1);
+    }
+
     [Fact]
     public void Running_on_a_floor_reports_no_fall()
     {
