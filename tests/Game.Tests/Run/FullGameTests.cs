@@ -15,6 +15,7 @@ public sealed class FullGameTests : WorldTest, IDisposable
     private readonly List<string> m_levelsCompleted = new();
     private long m_coinsBanked;
     private long m_otherPayments;
+    private DateTime m_now = new(2026, 12, 23, 6, 0, 0, DateTimeKind.Utc);
 
     public void Dispose()
     {
@@ -28,6 +29,7 @@ public sealed class FullGameTests : WorldTest, IDisposable
     {
         World.Reset(seed: 1);
         EngineLog.Sink = (_, _) => { };
+        TimeUtils.s_utcNow = () => m_now;
         DataFolder.Path = m_folder;
         Preferences.Store = new FilePreferenceStore(Path.Combine(m_folder, FilePreferenceStore.FILE_NAME));
         GameContent.RegisterAll(RepoFolder.Assets);
@@ -98,6 +100,21 @@ public sealed class FullGameTests : WorldTest, IDisposable
         Assert.True(player.IsDestroyed);
         var startMarker = World.FindWithTag(PlayerController.START)!;
         Assert.True(Vector3.Distance(startMarker.Transform.Position, fresh.Transform.Position) < 0.5f);
+    }
+
+    [Fact]
+    public void Coming_back_after_two_minutes_shows_the_offline_earnings_pop_up_over_the_start_screen()
+    {
+        Launch(autoplay: false);
+        Frames(5);
+        Assert.False(OfflineEarningsPopUp.IsShowing);
+        World.SendAppQuit();
+        m_now = m_now.AddMinutes(2);
+
+        Launch(autoplay: false);
+        Frames(5);
+        Assert.True(OfflineEarningsPopUp.IsShowing);
+        Assert.IsType<StartScreen>(ScreenManager.Instance!.GetCurrentScreen());
     }
 
     private static SceneObject? FindChild(Transform parent, string name)
