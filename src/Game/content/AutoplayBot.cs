@@ -1,6 +1,7 @@
 using System.Numerics;
 using FrenzyRun.Engine;
 using FrenzyRun.Engine.UI;
+using VTGameplay;
 using VTUserInterface;
 
 namespace FrenzyRun.Game.Content;
@@ -98,11 +99,20 @@ public sealed class AutoplayBot : Component
             m_onScreen = 0f;
         }
         m_onScreen += dt;
+        if (OfflineEarningsPopUp.IsShowing)
+        {
+            // The welcome-back pop-up covers the screen until it is collected.
+            Release();
+            var popUp = World.FindFirstComponent<OfflineEarningsPopUp>();
+            if (popUp != null && m_onScreen > BUTTON_DELAY)
+                TapButton(popUp.Transform, OfflineEarningsPopup.COLLECT);
+            return;
+        }
         if (screen is LevelCompleteScreen or GameOverScreen)
         {
             Release();
             if (m_onScreen > BUTTON_DELAY)
-                TapButton(screen, screen is LevelCompleteScreen ? GameScreenTemplates.CONTINUE : GameScreenTemplates.RETRY);
+                TapButton(screen.Transform, screen is LevelCompleteScreen ? GameScreenTemplates.CONTINUE : GameScreenTemplates.RETRY);
             return;
         }
         var player = PlayerSetup.CurrentInstance?.m_playerRef;
@@ -259,9 +269,9 @@ public sealed class AutoplayBot : Component
         m_held = false;
     }
 
-    private void TapButton(Screen screen, string name)
+    private void TapButton(Transform under, string name)
     {
-        var button = Find(screen.Transform, name);
+        var button = Find(under, name);
         if (button == null || !button.ActiveInHierarchy)
             return;
         var rect = RectTransform.Of(button).PixelRect;
