@@ -71,19 +71,20 @@ public static class HudKit
         UiKit.Fill(cursor, UiPalette.White, ImageShape.Circle);
         var dot = UiKit.Placed(cursor, "Dot", UiKit.Center, Vector2.Zero, new Vector2(34f, 34f));
         UiKit.Fill(dot, UiPalette.TitleBar, ImageShape.Circle);
-        Badge(holder, "FromBadge", new Vector2(0f, 0.5f), new Vector2(20f, 0f), UiPalette.TitleBar);
-        Badge(holder, "ToBadge", new Vector2(1f, 0.5f), new Vector2(-20f, 0f), Color.FromHex("#7CF06B"));
+        var from = Badge(holder, "FromBadge", new Vector2(0f, 0.5f), new Vector2(20f, 0f), UiPalette.TitleBar);
+        var to = Badge(holder, "ToBadge", new Vector2(1f, 0.5f), new Vector2(-20f, 0f), Color.FromHex("#3DBE5A"));
+        holder.AddComponent(new LevelBadges { m_from = from, m_to = to });
         return new Bar(fill, cursor);
     }
 
-    private static void Badge(SceneObject holder, string name, Vector2 anchor, Vector2 position, Color color)
+    private static Text Badge(SceneObject holder, string name, Vector2 anchor, Vector2 position, Color color)
     {
-        var badge = UiKit.Placed(holder, name, anchor, position, new Vector2(84f, 84f));
+        var badge = UiKit.Placed(holder, name, anchor, position, new Vector2(96f, 96f));
         UiKit.Fill(badge, UiPalette.White, ImageShape.Circle);
-        var inner = UiKit.Placed(badge, "Inner", UiKit.Center, Vector2.Zero, new Vector2(68f, 68f));
+        var inner = UiKit.Placed(badge, "Inner", UiKit.Center, Vector2.Zero, new Vector2(80f, 80f));
         UiKit.Fill(inner, color, ImageShape.Circle);
-        var flag = UiKit.Placed(inner, "Flag", UiKit.Center, Vector2.Zero, new Vector2(26f, 26f));
-        UiKit.Fill(flag, UiPalette.White, ImageShape.RoundedRectangle, 5f);
+        var area = UiKit.Placed(inner, "NumberArea", UiKit.Center, new Vector2(0f, -2f), new Vector2(70f, 60f));
+        return UiKit.Label(area, "Number", "<b>1</b>", 50f, UiPalette.White);
     }
 
     /// <summary>The dormant "FRENZY!" banner with its intro, idle and outro states.</summary>
