@@ -122,6 +122,47 @@ public sealed class PlayerControllerTests : WorldTest
         Assert.Equal(expected, reported[0], 1);
     }
 
+    private sealed class Steered : IControllable
+    {
+        public int Changes;
+
+        public void ControlChanged(Vector3 offset) => Changes++;
+
+        public void ControlStop() { }
+
+        public void ControlStart() { }
+    }
+
+    [Fact]
+    public void The_joystick_steers_progress_and_fall_checks_without_allocating_once_warm()
+    {
+        var root = World.Create("Root");
+        root.Tag = global::Level.ROOT_TAG;
+        var level = root.AddComponent<global::Level>();
+        level.start = root.AddChild("StartMarker").Transform;
+        level.end = root.AddChild("EndMarker").Transform;
+        level.end.Position = new Vector3(0f, 0f, 30f);
+        var ground = World.Create("Floor");
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent(new BoxCollider { Size = new Vector3(40f, 1f, 40f) });
+        // The joystick alone over a body that counts its steering, so only the joystick's own frame is measured.
+        var obj = World.Create("Joystick");
+        m_player = obj.AddComponent<PlayerController>();
+        var body = new Steered();
+        m_player.RegisterControllable(body);
+        GameplayEvents.UpgradeProgressBarEvent += _ => { };
+        m_press = new Vector2(540f, 900f);
+        Frames(1);
+        Press();
+        InputState.FeedPointer(m_press + new Vector2(10f, 60f), true);
+        Frames(60);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(body.Changes >= 120);
+        Assert.False(m_player.Dropped);
+    }
+
     [Fact]
     public void Running_on_a_floor_reports_no_fall()
     {
