@@ -7,7 +7,7 @@ using VTGameplay;
 
 /// <summary>An enemy: waits until the player moves, then walks at the player over the walkable ground; flashes
 /// when hit, collapses as a ragdoll, puffs smoke and drops coins; falls off an edge without reward.</summary>
-public sealed class EnemyController : TargetBase
+public sealed class EnemyController : TargetBase, ISpeedTuning
 {
     private const float FLASH_SPEED = 5f;
     private const float GROUND_RAY = 5f;

@@ -5,7 +5,7 @@ using VTUserInterface;
 
 /// <summary>The body behind every character, player or enemy: steering with a speed ramp and an obstacle probe,
 /// turning towards its target, aiming animations, firing, ragdoll and knock-back.</summary>
-public sealed partial class CharacterController : Component, IControllable
+public sealed partial class CharacterController : Component, IControllable, ISpeedTuning
 {
     public const float RAMP_UP_SPEED = 0.5f;
     public const float RAMP_UP_SPEED_UNIT = 2f;
