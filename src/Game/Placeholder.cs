@@ -1,1 +1,0 @@
-namespace FrenzyRun.Game; internal static class Placeholder {}
