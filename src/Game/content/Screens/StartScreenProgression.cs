@@ -17,6 +17,9 @@ public static class StartScreenProgression
     public const string BEST = "BestScore";
     public const int ROWS = 3;
 
+    // Rivals from across the list rather than its first few neighbours.
+    public const int NAME_STRIDE = 37;
+
     /// <summary>Points per level cleared, against rivals spread over the first levels and beyond.</summary>
     public const int POINTS_PER_LEVEL = 100;
     public static readonly int[] RivalPoints = [150, 350, 650, 1000, 1500];
@@ -46,7 +49,7 @@ public static class StartScreenProgression
         });
         var names = RandomAINameManager.m_nameListRestricted;
         for (var i = 0; i < RivalPoints.Length; i++)
-            group.AddChild("Rival " + i).AddComponent(new RankedPlayer { m_name = names[i % names.Length], m_points = RivalPoints[i] });
+            group.AddChild("Rival " + i).AddComponent(new RankedPlayer { m_name = names[i * NAME_STRIDE % names.Length], m_points = RivalPoints[i] });
     }
 
     private static void BestScore(SceneObject start)
