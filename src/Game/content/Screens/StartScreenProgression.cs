@@ -90,12 +90,15 @@ public static class StartScreenProgression
         return button;
     }
 
-    /// <summary>A small cup drawn from shapes: bowl, stem and base.</summary>
+    /// <summary>A small cup drawn from shapes: rim, bowl, handles, stem and base.</summary>
     private static void TrophyGlyph(SceneObject parent)
     {
-        UiKit.Fill(UiKit.Placed(parent, "Bowl", UiKit.Center, new Vector2(0f, 10f), new Vector2(44f, 36f)), UiPalette.White, ImageShape.RoundedRectangle, 14f);
-        UiKit.Fill(UiKit.Placed(parent, "Stem", UiKit.Center, new Vector2(0f, -14f), new Vector2(12f, 18f)), UiPalette.White);
-        UiKit.Fill(UiKit.Placed(parent, "Base", UiKit.Center, new Vector2(0f, -24f), new Vector2(36f, 10f)), UiPalette.White, ImageShape.RoundedRectangle, 4f);
+        UiKit.Fill(UiKit.Placed(parent, "Rim", UiKit.Center, new Vector2(0f, 24f), new Vector2(48f, 10f)), UiPalette.White, ImageShape.RoundedRectangle, 4f);
+        UiKit.Fill(UiKit.Placed(parent, "Bowl", UiKit.Center, new Vector2(0f, 10f), new Vector2(40f, 34f)), UiPalette.White, ImageShape.RoundedRectangle, 15f);
+        foreach (var x in new[] { -22f, 22f })
+            UiKit.Fill(UiKit.Placed(parent, "Handle", UiKit.Center, new Vector2(x, 12f), new Vector2(14f, 20f)), UiPalette.White, ImageShape.RoundedRectangle, 7f);
+        UiKit.Fill(UiKit.Placed(parent, "Stem", UiKit.Center, new Vector2(0f, -12f), new Vector2(10f, 16f)), UiPalette.White);
+        UiKit.Fill(UiKit.Placed(parent, "Base", UiKit.Center, new Vector2(0f, -23f), new Vector2(34f, 10f)), UiPalette.White, ImageShape.RoundedRectangle, 4f);
     }
 
     /// <summary>The ranking over a dimmed backdrop; a press anywhere closes it, and the backdrop keeps that press
