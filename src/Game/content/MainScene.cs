@@ -43,6 +43,7 @@ public static class MainScene
         GameBoot.AddToExecutionOrder(TOUCH, BuildTouchArea);
         GameBoot.AddToExecutionOrder(PLAYER_SETUP, BuildPlayerSetup);
         GameBoot.AddToExecutionOrder(GAME_MANAGER, BuildGameManager);
+        GameBoot.AddToExecutionOrder(DevTools.NAME, DevTools.Build);
     }
 
     /// <summary>The simple levels in their order, without the pieces not authored yet: a level whose piece is

@@ -82,7 +82,7 @@ public static partial class ProgressionShowcase
         for (var i = 0; i < 4; i++)
             driver.m_keys.Add(ProgressionWidgets.KeyCell(root, "Key" + i, UiKit.Top, new Vector2((i - 1.5f) * 170f, -1230f)));
         driver.m_writer = ProgressionWidgets.SpeechBubble(root, UiKit.Top, new Vector2(0f, -1420f), new Vector2(960f, 190f));
-        DevMenu(root, driver);
+        DevButtons(root, driver);
         driver.m_tuning = ProgressionWidgets.TuningPanel(root, UiKit.Center, Vector2.Zero).SceneObject;
         driver.m_tuning.SetActive(false);
         return root;
@@ -117,25 +117,15 @@ public static partial class ProgressionShowcase
         next.OnClick.AddListener(driver.NextCosmetic);
     }
 
-    private static void DevMenu(SceneObject root, ProgressionShowcaseDriver driver)
+    private static void DevButtons(SceneObject root, ProgressionShowcaseDriver driver)
     {
-        (string Label, Action Press, Color Face, Color Lip)[] buttons =
+        DevMenu.Entry[] own =
         [
-            ("+40 XP", driver.GiveXP, UiPalette.Positive, UiPalette.PositiveEdge),
-            ("+25 SCORE", driver.AddScore, UiPalette.Positive, UiPalette.PositiveEdge),
-            ("KEYS", driver.PlayKeys, ProgressionPalette.GoldDark, ProgressionPalette.GoldDark with { R = 0.7f }),
-            ("NEW LOOK", driver.OpenCosmeticUnlock, UiPalette.TitleBar, UiPalette.TitleBarEdge),
-            ("REWARD 42%", driver.OpenRewardInProgress, UiPalette.TitleBar, UiPalette.TitleBarEdge),
-            ("REWARD 100%", driver.OpenRewardReady, UiPalette.TitleBar, UiPalette.TitleBarEdge),
+            new("+40 XP", driver.GiveXP, UiPalette.Positive, UiPalette.PositiveEdge),
+            new("+25 SCORE", driver.AddScore, UiPalette.Positive, UiPalette.PositiveEdge),
+            new("KEYS", driver.PlayKeys, ProgressionPalette.GoldDark, ProgressionPalette.GoldDark with { R = 0.7f }),
         ];
-        for (var i = 0; i < buttons.Length; i++)
-        {
-            var (label, press, face, lip) = buttons[i];
-            var position = new Vector2((i % 3 - 1) * 330f, -1640f - i / 3 * 135f);
-            var button = UiKit.PillButton(root, "Dev " + label, UiKit.Top, position, new Vector2(310f, 110f), label, face, lip);
-            button.OnClick.AddListener(press);
-            // One line: best fit shrinks a long label instead of wrapping it.
-            button.SceneObject.GetComponentInChildren<Text>(true)!.Wrap = false;
-        }
+        DevMenu.Grid(root, [.. own, .. DevMenu.PopUps(driver.ShowAnswer)], UiKit.Top, new Vector2(0f, -1640f), 5,
+            new Vector2(196f, 110f), new Vector2(10f, 25f));
     }
 }

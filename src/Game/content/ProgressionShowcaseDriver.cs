@@ -100,38 +100,13 @@ public sealed class ProgressionShowcaseDriver : Component
         m_keyStep++;
     }
 
-    public void OpenCosmeticUnlock()
-    {
-        var cosmetics = CosmeticManager.Instance;
-        if (cosmetics == null)
-            return;
-        var offer = ProgressRewardItem.NextTarget(cosmetics) ?? cosmetics.GetNextCosmetic();
-        PopUpBase.ShowPopup<PopUpCosmeticUnlock>(PopUpCosmeticUnlock.PATH, null)?.Config(offer, null, autoClose: true, awardOnClose: true);
-    }
+    public void OpenCosmeticUnlock() => DevMenu.OpenCosmeticUnlock();
 
-    public void OpenRewardInProgress()
-    {
-        if (CosmeticManager.Instance is { } cosmetics && ProgressRewardItem.NextTarget(cosmetics) is { } target)
-            ProgressRewardManager.Instance?.SetNewProgressForClientID(target.clientID, 42.5f);
-        OpenReward();
-    }
+    public void OpenRewardInProgress() => DevMenu.OpenRewardInProgress(ShowAnswer);
 
-    /// <summary>Opens the pop-up, then lets the stored progress reach the target so the bar fills to the offer.</summary>
-    public void OpenRewardReady()
-    {
-        var popUp = OpenReward();
-        if (popUp != null && !string.IsNullOrEmpty(popUp.m_unlockClientID))
-            ProgressRewardManager.Instance?.SetNewProgressForClientID(popUp.m_unlockClientID, ProgressRewardManager.TARGET_PERCENT);
-    }
+    public void OpenRewardReady() => DevMenu.OpenRewardReady(ShowAnswer);
 
-    private PopUpProgressReward? OpenReward()
-    {
-        if (PopUpProgressReward.IsShowing())
-            return null;
-        var popUp = PopUpBase.ShowPopup<PopUpProgressReward>(PopUpProgressReward.PATH, null);
-        popUp?.Config(0, result => m_writer.SetText($"The reward pop-up answered <b>{result}</b>.", null));
-        return popUp;
-    }
+    public void ShowAnswer(ProgressRewardManager.Result result) => m_writer.SetText($"The reward pop-up answered <b>{result}</b>.", null);
 
     private void RestartCountDown()
     {

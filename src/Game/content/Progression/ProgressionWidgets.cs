@@ -208,13 +208,13 @@ public static class ProgressionWidgets
     }
 
     /// <summary>The speed tuning panel: a row each for the player and the enemies, with minus and plus buttons.</summary>
-    public static UIControls TuningPanel(SceneObject parent, Vector2 anchor, Vector2 position)
+    public static UIControls TuningPanel(SceneObject parent, Vector2 anchor, Vector2 position, string caption = "TUNING (press T to hide)")
     {
         var size = new Vector2(900f, 330f);
         var panel = UiKit.Placed(parent, "TuningPanel", anchor, position, size);
         UiKit.Fill(panel, new Color(0.08f, 0.08f, 0.14f, 0.92f), ImageShape.RoundedRectangle, 40f, raycast: true);
         var captionArea = UiKit.Placed(panel, "CaptionArea", UiKit.Top, new Vector2(0f, -14f), new Vector2(size.X - 60f, 50f));
-        UiKit.Label(captionArea, "Caption", "TUNING (press T to hide)", 36f, new Color(1f, 1f, 1f, 0.6f));
+        UiKit.Label(captionArea, "Caption", caption, 36f, new Color(1f, 1f, 1f, 0.6f));
         var controls = panel.AddComponent<UIControls>();
         controls.m_playerSpeedText = TuningRow(panel, "PlayerRow", -80f, controls.DecreasePlayerSpeed, controls.IncreasePlayerSpeed);
         controls.m_enemySpeedText = TuningRow(panel, "EnemyRow", -200f, controls.DecreaseEnemySpeed, controls.IncreaseEnemySpeed);

@@ -46,6 +46,7 @@ public static class GameScreenTemplates
         ShopRow?.Invoke(shop);
         var settings = UiKit.Placed(start, "SettingsButton", new Vector2(1f, 1f), new Vector2(-40f, -60f), new Vector2(120f, 120f));
         SettingsGlyph(settings);
+        StartScreenProgression.Build(start);
 
         var gameplay = UiKit.Stretched(root, GAMEPLAY_OBJS);
         var bar = HudKit.ProgressBar(gameplay, new Vector2(0f, -230f), 620f);
