@@ -194,7 +194,7 @@ public static unsafe class UiRenderer
                 continue;
             var color = ToRaylib(run.Color);
             var position = new Vector2(run.X, view.DisplayHeight - run.Top);
-                var bold = (run.Style & TextStyle.Bold) != 0;
+            var bold = (run.Style & TextStyle.Bold) != 0;
             if (TextShader is Shader shader)
                 RL.BeginShaderMode(shader);
             DrawGlyphs(font, run.Text, position, size, color);

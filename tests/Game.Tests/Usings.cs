@@ -1,2 +1,2 @@
-global using Xunit;
 global using Engine.Tests;
+global using Xunit;

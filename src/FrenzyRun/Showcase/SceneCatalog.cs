@@ -1,6 +1,6 @@
-using FrenzyRun.Game.Content;
 using FrenzyRun.Demo;
 using FrenzyRun.Engine;
+using FrenzyRun.Game.Content;
 
 namespace FrenzyRun.Showcase;
 

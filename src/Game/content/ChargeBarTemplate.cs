@@ -16,9 +16,15 @@ public static class ChargeBarTemplate
         Prims.Mesh(frenzy, "Glow", PrimitiveShape.Box, Vector3.Zero, new Vector3(1.45f, 0.32f, 0.02f), Prims.Clear("FrenzyGlow", "#FF4FD8", 0.5f));
         frenzy.AddComponent(new ParticleSystem
         {
-            RateOverTime = 25f, StartLifetime = new FloatRange(0.3f, 0.6f), StartSpeed = new FloatRange(0.5f, 1.5f),
-            StartSize = new FloatRange(0.05f, 0.12f), StartColor = new ColorRange(Color.FromHex("#FF4FD8"), Color.FromHex("#FFD60A")),
-            Shape = ParticleShape.Sphere, ShapeRadius = 0.5f, Additive = true, MaxParticles = 40,
+            RateOverTime = 25f,
+            StartLifetime = new FloatRange(0.3f, 0.6f),
+            StartSpeed = new FloatRange(0.5f, 1.5f),
+            StartSize = new FloatRange(0.05f, 0.12f),
+            StartColor = new ColorRange(Color.FromHex("#FF4FD8"), Color.FromHex("#FFD60A")),
+            Shape = ParticleShape.Sphere,
+            ShapeRadius = 0.5f,
+            Additive = true,
+            MaxParticles = 40,
         });
         frenzy.SetActive(false);
         // Tuned so a player who keeps shooting through a level reaches the frenzy once or twice in it.

@@ -43,12 +43,12 @@ public abstract class CombatTest : WorldTest
 
     protected static GunSettings Settings(float fireRate = 0.5f, int spawnAmount = 1, float spray = 0f, bool alwaysShoot = false,
         BulletType type = BulletType.REGULAR) => new()
-    {
-        fireRate = fireRate,
-        spawnAmount = spawnAmount,
-        spray = spray,
-        alwaysShoot = alwaysShoot,
-        bulletTemplate = Templates.Find(BulletTemplates.PISTOL),
-        bulletData = new BulletSettings { speed = 10f, bulletType = type },
-    };
+        {
+            fireRate = fireRate,
+            spawnAmount = spawnAmount,
+            spray = spray,
+            alwaysShoot = alwaysShoot,
+            bulletTemplate = Templates.Find(BulletTemplates.PISTOL),
+            bulletData = new BulletSettings { speed = 10f, bulletType = type },
+        };
 }

@@ -2,8 +2,8 @@ using System.Numerics;
 using FrenzyRun.Engine;
 using FrenzyRun.Game.Content;
 using VTCore;
-using VTGameplay;
 using VTCore.Debugging;
+using VTGameplay;
 using VTUserInterface;
 
 namespace Game.Tests.Run;

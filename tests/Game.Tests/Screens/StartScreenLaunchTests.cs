@@ -3,9 +3,9 @@ using FrenzyRun.Engine;
 using FrenzyRun.Engine.UI;
 using FrenzyRun.Game.Content;
 using VTCore;
-using VTUserInterface;
 using VTCore.Debugging;
 using VTCore.UI;
+using VTUserInterface;
 
 namespace Game.Tests.Screens;
 

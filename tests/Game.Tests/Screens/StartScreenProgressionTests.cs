@@ -2,8 +2,8 @@ using FrenzyRun.Engine;
 using FrenzyRun.Engine.UI;
 using FrenzyRun.Game.Content;
 using VTCore;
-using VTUserInterface;
 using VTGameplay;
+using VTUserInterface;
 
 namespace Game.Tests.Screens;
 

@@ -42,9 +42,15 @@ public static class BulletTemplates
         spark.SetActive(false);
         spark.AddComponent(new ParticleSystem
         {
-            BurstCount = 8, StartLifetime = new FloatRange(0.1f, 0.25f), StartSpeed = new FloatRange(1.5f, 4f),
-            StartSize = new FloatRange(0.05f, 0.1f), StartColor = new ColorRange(Color.FromHex(hex), Color.White),
-            Shape = ParticleShape.Sphere, ShapeRadius = 0.05f, Additive = true, MaxParticles = 8,
+            BurstCount = 8,
+            StartLifetime = new FloatRange(0.1f, 0.25f),
+            StartSpeed = new FloatRange(1.5f, 4f),
+            StartSize = new FloatRange(0.05f, 0.1f),
+            StartColor = new ColorRange(Color.FromHex(hex), Color.White),
+            Shape = ParticleShape.Sphere,
+            ShapeRadius = 0.05f,
+            Additive = true,
+            MaxParticles = 8,
         });
         bullet.m_bulletRenderers = [body];
         bullet.m_particles = trail;

@@ -64,7 +64,11 @@ public static class PropTemplates
         barrel.AddComponent(new NavObstacle { Size = new Vector3(0.9f, 1.6f, 0.9f) });
         barrel.AddComponent(new ExplosiveBarrel
         {
-            m_vfx = vfx, m_meshRenderer = body, m_collider = collider, m_rigid = rigid, m_detactOnExplode = false,
+            m_vfx = vfx,
+            m_meshRenderer = body,
+            m_collider = collider,
+            m_rigid = rigid,
+            m_detactOnExplode = false,
         });
         // The body's bands and label go with it.
         return container;

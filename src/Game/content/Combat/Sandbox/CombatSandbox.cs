@@ -132,9 +132,15 @@ public static class CombatSandbox
         Prims.Mesh(frenzy, "Glow", PrimitiveShape.Box, Vector3.Zero, new Vector3(1.45f, 0.32f, 0.02f), Prims.Clear("FrenzyGlow", "#FF4FD8", 0.5f));
         frenzy.AddComponent(new ParticleSystem
         {
-            RateOverTime = 25f, StartLifetime = new FloatRange(0.3f, 0.6f), StartSpeed = new FloatRange(0.5f, 1.5f),
-            StartSize = new FloatRange(0.05f, 0.12f), StartColor = new ColorRange(Color.FromHex("#FF4FD8"), Color.FromHex("#FFD60A")),
-            Shape = ParticleShape.Sphere, ShapeRadius = 0.5f, Additive = true, MaxParticles = 40,
+            RateOverTime = 25f,
+            StartLifetime = new FloatRange(0.3f, 0.6f),
+            StartSpeed = new FloatRange(0.5f, 1.5f),
+            StartSize = new FloatRange(0.05f, 0.12f),
+            StartColor = new ColorRange(Color.FromHex("#FF4FD8"), Color.FromHex("#FFD60A")),
+            Shape = ParticleShape.Sphere,
+            ShapeRadius = 0.5f,
+            Additive = true,
+            MaxParticles = 40,
         });
         frenzy.SetActive(false);
         var bar = obj.AddComponent(new ChargeBar
@@ -161,7 +167,10 @@ public static class CombatSandbox
         fill.AddComponent<RectTransform>().StretchToParent();
         chargeFill = fill.AddComponent(new Image
         {
-            Color = Color.FromHex("#4CC9F0"), FillMethod = FillMethod.Horizontal, Shape = ImageShape.RoundedRectangle, CornerRadius = 15f,
+            Color = Color.FromHex("#4CC9F0"),
+            FillMethod = FillMethod.Horizontal,
+            Shape = ImageShape.RoundedRectangle,
+            CornerRadius = 15f,
         });
         var coins = root.AddChild("Coins");
         coins.AddComponent<RectTransform>().Place(new Vector2(1f, 1f), new Vector2(-30f, -90f), new Vector2(200f, 50f));
