@@ -190,8 +190,8 @@ public sealed class AutoplayBot : Component
 
     private static bool InSight(Vector3 from, Vector3 to)
     {
-        var eye = from + Vector3.UnitY * 0.9f;
-        var offset = to + Vector3.UnitY * 0.9f - eye;
+        var eye = from + Axes.Up * 0.9f;
+        var offset = to + Axes.Up * 0.9f - eye;
         var distance = offset.Length();
         return distance < 1e-3f || !Physics.Raycast(eye, offset / distance, distance, CombatLayers.CharacterBlockers);
     }

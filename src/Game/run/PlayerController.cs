@@ -108,14 +108,14 @@ public sealed class PlayerController : InputController
 
     private void CheckFall()
     {
-        var origin = Transform.Position + Vector3.UnitY * FALL_RAY_LIFT;
+        var origin = Transform.Position + Axes.Up * FALL_RAY_LIFT;
         var right = Transform.Right * FALL_RAY_SPREAD;
         var forward = Transform.Forward * FALL_RAY_SPREAD;
         var length = FALL_RAY_LENGTH + FALL_RAY_LIFT;
-        var grounded = Physics.Raycast(origin + right, -Vector3.UnitY, length)
-            && Physics.Raycast(origin - right, -Vector3.UnitY, length)
-            && Physics.Raycast(origin + forward, -Vector3.UnitY, length)
-            && Physics.Raycast(origin - forward, -Vector3.UnitY, length);
+        var grounded = Physics.Raycast(origin + right, -Axes.Up, length)
+            && Physics.Raycast(origin - right, -Axes.Up, length)
+            && Physics.Raycast(origin + forward, -Axes.Up, length)
+            && Physics.Raycast(origin - forward, -Axes.Up, length);
         if (grounded)
             return;
         m_characterController?.EnableRagdoll();
