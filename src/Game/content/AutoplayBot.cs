@@ -250,7 +250,7 @@ public sealed class AutoplayBot : Component
     private void Hold(Vector3 direction)
     {
         var flat = new Vector2(direction.X, direction.Z);
-        flat = flat.LengthSquared() > 0f ? Vector2.Normalize(flat) : Vector2.UnitY;
+        flat = flat.LengthSquared() > 0f ? Vector2.Normalize(flat) : new Vector2(0f, 1f);
         if (!m_held)
         {
             m_anchor = new Vector2(Display.Width * 0.5f, Display.Height * 0.5f);
