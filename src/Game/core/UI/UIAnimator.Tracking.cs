@@ -89,8 +89,11 @@ public sealed partial class UIAnimator
         var clip = m_animator?.GetState(state.animationName)?.Clip;
         if (clip == null)
             return axes;
-        foreach (var curve in clip.Curves)
+        // Indexed: a foreach over the interface would box its enumerator on every play.
+        var curves = clip.Curves;
+        for (var i = 0; i < curves.Count; i++)
         {
+            var curve = curves[i];
             if (curve.Path.Length != 0)
                 continue;
             if (curve.Property == AnimatedProperties.LOCAL_POSITION_X)

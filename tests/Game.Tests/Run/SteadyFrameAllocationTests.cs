@@ -1,0 +1,87 @@
+using System.Numerics;
+using FrenzyRun.Engine;
+using FrenzyRun.Game.Content;
+using VTCore;
+using VTCore.Debugging;
+
+namespace Game.Tests.Run;
+
+/// <summary>The real main scene allocates nothing per frame while the player steers or stands, once each has been
+/// done before: first presses, first plays of each animation and the like are one-off work.</summary>
+public sealed class SteadyFrameAllocationTests : WorldTest, IDisposable
+{
+    private const int LEG = 30;
+
+    private readonly string m_folder = Path.Combine(Path.GetTempPath(), "frenzy-alloc-" + Guid.NewGuid().ToString("N"));
+    private Vector2 m_centre;
+    private Vector2 m_side;
+
+    public void Dispose()
+    {
+        Debugger.CloseFileStream();
+        if (Directory.Exists(m_folder))
+            Directory.Delete(m_folder, true);
+    }
+
+    [Fact]
+    public void Steering_and_standing_allocate_nothing_after_a_warm_up()
+    {
+        World.Reset(seed: 1);
+        DataFolder.Path = m_folder;
+        Preferences.Store = new FilePreferenceStore(Path.Combine(m_folder, FilePreferenceStore.FILE_NAME));
+        GameContent.RegisterAll(RepoFolder.Assets);
+        MainScene.Register();
+        GameBoot.CreateFirstScene();
+        Frames(5);
+        var player = PlayerSetup.CurrentInstance!.m_playerRef!;
+        m_centre = new Vector2(Display.Width / 2f, Display.Height / 2f);
+        m_side = new Vector2(Display.Width * 0.1f, 0f);
+
+        Press();
+        Steer(8);
+        Release();
+        Frames(LEG);
+        Press();
+        Steer(2);
+
+        var start = player.Transform.Position;
+        // An odd number of legs ends a leg's length to the right of where it began.
+        var steered = Measured(() => Steer(5));
+        var travelled = Vector3.Distance(start, player.Transform.Position);
+        Release();
+        var standing = Measured(() => Frames(2 * LEG));
+
+        Assert.Equal((0L, 0L), (steered, standing));
+        // The steering really moved the player, so the path above was the steered one.
+        Assert.True(travelled > 0.1f, $"travelled {travelled}");
+    }
+
+    private static long Measured(Action frames)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        frames();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    private void Press()
+    {
+        InputState.FeedPointer(m_centre, true);
+        Frames(1);
+    }
+
+    private void Release()
+    {
+        InputState.FeedPointer(m_centre, false);
+        Frames(1);
+    }
+
+    /// <summary>Sideways to and fro, right first, so the player stays near the start, away from the edges and the enemies.</summary>
+    private void Steer(int legs)
+    {
+        for (var leg = 0; leg < legs; leg++)
+        {
+            InputState.FeedPointer(leg % 2 == 0 ? m_centre + m_side : m_centre - m_side, true);
+            Frames(LEG);
+        }
+    }
+}
