@@ -6,9 +6,13 @@ namespace FrenzyRun.Game.Content;
 /// <summary>The charge bar floating over the player: a dark back, a cyan fill, and a pink glow with sparks in a frenzy.</summary>
 public static class ChargeBarTemplate
 {
-    public static ChargeBar Build(SceneObject parent)
+    // Tuned so a player who keeps shooting through a level reaches the frenzy once or twice in it.
+    public static ChargeBar Build(SceneObject parent) =>
+        Dress(parent.AddChild("ChargeBar"), new ChargeBar { m_shotsForCharge = 8, m_depleteTime = 8f, m_gracePeriod = 2f });
+
+    /// <summary>Gives a dormant object the bar's look and adds <paramref name="bar"/> (its tuning already set) wired to it.</summary>
+    public static ChargeBar Dress(SceneObject obj, ChargeBar bar)
     {
-        var obj = parent.AddChild("ChargeBar");
         var visible = obj.AddChild("Bar");
         Prims.Mesh(visible, "Back", PrimitiveShape.Box, Vector3.Zero, new Vector3(1.3f, 0.2f, 0.04f), Prims.Glow("BarBack", "#1D3557"));
         var fill = Prims.Mesh(visible, "Fill", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.001f, 0.12f, 0.06f), Prims.Glow("BarFill", "#4CC9F0"));
@@ -27,16 +31,10 @@ public static class ChargeBarTemplate
             MaxParticles = 40,
         });
         frenzy.SetActive(false);
-        // Tuned so a player who keeps shooting through a level reaches the frenzy once or twice in it.
-        var bar = obj.AddComponent(new ChargeBar
-        {
-            m_barObj = visible,
-            m_activeChargeBarObjs = [frenzy],
-            m_offset = new Vector3(0f, 2.4f, 0f),
-            m_shotsForCharge = 8,
-            m_depleteTime = 8f,
-            m_gracePeriod = 2f,
-        });
+        bar.m_barObj = visible;
+        bar.m_activeChargeBarObjs = [frenzy];
+        bar.m_offset = new Vector3(0f, 2.4f, 0f);
+        obj.AddComponent(bar);
         obj.AddComponent(new ChargeBarView { m_bar = bar, m_fill = fill.Transform, m_fillRenderer = fill });
         return bar;
     }

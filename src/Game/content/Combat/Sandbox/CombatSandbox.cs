@@ -125,32 +125,7 @@ public static class CombatSandbox
     private static ChargeBar BuildChargeBar(Scene scene, Image hudFill)
     {
         var obj = new SceneObject("ChargeBar");
-        var visible = obj.AddChild("Bar");
-        Prims.Mesh(visible, "Back", PrimitiveShape.Box, Vector3.Zero, new Vector3(1.3f, 0.2f, 0.04f), Prims.Glow("BarBack", "#1D3557"));
-        var fill = Prims.Mesh(visible, "Fill", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.001f, 0.12f, 0.06f), Prims.Glow("BarFill", "#4CC9F0"));
-        var frenzy = visible.AddChild("FrenzyGlow");
-        Prims.Mesh(frenzy, "Glow", PrimitiveShape.Box, Vector3.Zero, new Vector3(1.45f, 0.32f, 0.02f), Prims.Clear("FrenzyGlow", "#FF4FD8", 0.5f));
-        frenzy.AddComponent(new ParticleSystem
-        {
-            RateOverTime = 25f,
-            StartLifetime = new FloatRange(0.3f, 0.6f),
-            StartSpeed = new FloatRange(0.5f, 1.5f),
-            StartSize = new FloatRange(0.05f, 0.12f),
-            StartColor = new ColorRange(Color.FromHex("#FF4FD8"), Color.FromHex("#FFD60A")),
-            Shape = ParticleShape.Sphere,
-            ShapeRadius = 0.5f,
-            Additive = true,
-            MaxParticles = 40,
-        });
-        frenzy.SetActive(false);
-        var bar = obj.AddComponent(new ChargeBar
-        {
-            m_barObj = visible,
-            m_activeChargeBarObjs = [frenzy],
-            m_offset = new Vector3(0f, 2.4f, 0f),
-            m_fillImages = [hudFill],
-        });
-        obj.AddComponent(new ChargeBarView { m_bar = bar, m_fill = fill.Transform, m_fillRenderer = fill });
+        var bar = ChargeBarTemplate.Dress(obj, new ChargeBar { m_fillImages = [hudFill] });
         scene.Add(obj);
         return bar;
     }
