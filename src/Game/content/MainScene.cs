@@ -12,6 +12,7 @@ namespace FrenzyRun.Game.Content;
 public static class MainScene
 {
     public const string SCENARIO = "ScenarioManager";
+    public const string TARGETS = "TargetsMgr";
     public const string WORLD = "World";
     public const string TOUCH = "TouchArea";
     public const string PLAYER_SETUP = "PlayerSetup";
@@ -39,6 +40,7 @@ public static class MainScene
             m_loopedLevelbuffer = LOOPED_LEVEL_BUFFER,
             m_simpleLevels = AuthoredLevels(),
         }));
+        GameBoot.AddToExecutionOrder(TARGETS, obj => obj.AddComponent<TargetsMgr>());
         GameBoot.AddToExecutionOrder(WORLD, BuildWorld);
         GameBoot.AddToExecutionOrder(TOUCH, BuildTouchArea);
         GameBoot.AddToExecutionOrder(PLAYER_SETUP, BuildPlayerSetup);
