@@ -32,20 +32,23 @@ using var log = folder != null ? LogFile.Open(folder) : null;
 using var signals = new StopSignals();
 
 SceneCatalog.RegisterAll();
-var playsGame = options.Scene == null && options.Level == null;
+var playsGame = options.Scene == null;
 if (playsGame)
 {
     // The game's objects join the boot scene's execution list, so they start once every core service exists.
-    MainScene.Register();
+    MainScene.Register(options.Level);
     if (options.Autoplay)
-        Autoplay.Install(options.Reckless);
+        Autoplay.Install(options.Reckless ? AutoplayProfile.Reckless : options.Casual ? AutoplayProfile.Casual : AutoplayProfile.Skilled, options.ReportPath);
     GameBoot.CreateFirstScene();
 }
 else
 {
     // The core services come first: save data, statistics and the debug log exist before any showcase scene.
     GameBoot.CreateFirstScene();
-    var sceneName = options.Level is int level ? LevelShowcase.RegisterLevelScene(level) : options.Scene!;
+    var sceneName = options.Scene!;
+    if (sceneName.StartsWith(LevelShowcase.LEVEL_PREFIX, StringComparison.Ordinal)
+        && int.TryParse(sceneName[LevelShowcase.LEVEL_PREFIX.Length..], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var shown))
+        LevelShowcase.RegisterLevelScene(shown);
     if (!Scenes.Exists(sceneName))
     {
         Console.Error.WriteLine($"FrenzyRun: unknown scene '{sceneName}' (known: {string.Join(", ", SceneCatalog.Names)})");
@@ -60,7 +63,7 @@ var settings = new HostSettings
 {
     Frames = options.Frames,
     ScreenshotPath = options.ScreenshotPath,
-    StopRequested = () => signals.Requested,
+    StopRequested = () => signals.Requested || AutoplayReport.Finished,
     Audio = audio,
     FeedMouse = !options.Autoplay,
     FixedFrameTime = options.Autoplay ? HostSettings.HEADLESS_FRAME_TIME : null,
@@ -71,4 +74,11 @@ if (options.Headless)
 else
     exitCode = WindowHost.Run(settings);
 DataSetup.Save();
+if (options.ReportPath != null && (AutoplayReport.GaveUp || !AutoplayReport.Finished))
+{
+    Console.Error.WriteLine(AutoplayReport.GaveUp
+        ? $"FrenzyRun: the bot gave up on a level; see {options.ReportPath}"
+        : $"FrenzyRun: the run stopped before the last level of the table; see {options.ReportPath}");
+    exitCode = 1;
+}
 return exitCode;

@@ -33,6 +33,15 @@ public sealed record Options
     /// <summary>The bot runs off the course instead of playing (--autoplay=reckless).</summary>
     public bool Reckless { get; init; }
 
-    /// <summary>A level number (from 0) to build at start.</summary>
+    /// <summary>The bot plays like a new player: slower reactions, rough steering, no looking ahead (--autoplay=casual).</summary>
+    public bool Casual { get; init; }
+
+    /// <summary>The game starts at this level number (from 0), as if the player had reached it.</summary>
     public int? Level { get; init; }
+
+    /// <summary>A CSV file the bot writes one row per level into (with --autoplay); the run ends after the last level of the table.</summary>
+    public string? ReportPath { get; init; }
+
+    /// <summary>Reads every level piece, reports each problem and exits (1 if any).</summary>
+    public bool CheckLevels { get; init; }
 }

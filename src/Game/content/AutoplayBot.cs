@@ -23,8 +23,7 @@ public sealed class AutoplayBot : Component
     /// <summary>Drag length as a fraction of the screen width.</summary>
     public const float DRAG = 0.09f;
 
-    /// <summary>Runs straight off the side of the course instead of playing: the game-over path on demand.</summary>
-    public bool m_reckless;
+    public AutoplayProfile m_profile = AutoplayProfile.Skilled;
 
     private readonly List<Vector3> m_corners = new();
     private Vector2 m_anchor;
@@ -131,7 +130,7 @@ public sealed class AutoplayBot : Component
 
     private void Play(SceneObject player, float dt)
     {
-        if (m_reckless)
+        if (m_profile.RunsOff)
         {
             Hold(Vector3.UnitX);
             return;

@@ -24,6 +24,9 @@ public static class LevelLibrary
     /// <summary>Every registered piece's scene name, broken ones included, in name order.</summary>
     public static IReadOnlyCollection<string> Names => s_names;
 
+    /// <summary>Whether the piece of that scene name parsed and builds a course that can be finished.</summary>
+    public static bool IsPlayable(string name) => s_pieces.ContainsKey(name);
+
     /// <summary>Registers every piece and loads the palettes; answers every problem found (each already logged).</summary>
     public static List<LevelFileError> RegisterAll(string assetsFolder)
     {
