@@ -20,12 +20,34 @@ public sealed class AutoplayBot : Component
     /// <summary>Close enough to a corner to head for the next; small, since a bridge's mouth is a corner.</summary>
     public const float CORNER_REACHED = 0.25f;
 
+    /// <summary>How near something that kills on touch bends the heading away from it, and how hard.</summary>
+    public const float AVOID_RADIUS = 2f;
+    public const float AVOID_WEIGHT = 1.6f;
+
     /// <summary>Drag length as a fraction of the screen width.</summary>
     public const float DRAG = 0.09f;
 
     public AutoplayProfile m_profile = AutoplayProfile.Skilled;
 
+    /// <summary>Cells a straight run may skip ahead, and how far to either side of it the floor must be open.</summary>
+    public const int LOOK_AHEAD_CELLS = 6;
+    public const float CLEARANCE = 0.5f;
+
+    /// <summary>Extra steps a planned way pays to pass through a barrel's or target's cell.</summary>
+    public const float HAZARD_COST = 6f;
+
+    public const float STUCK_TIME = 1.2f;
+    public const float STUCK_DISTANCE = 0.4f;
+    public const float SIDESTEP_TIME = 0.5f;
+
+    private float m_stuckTime;
+    private Vector3 m_stuckFrom;
+    private float m_sidestep;
+    private float m_sideSign = 1f;
     private readonly List<Vector3> m_corners = new();
+    private CourseGrid? m_grid;
+    private Vector3 m_gridOrigin;
+    private bool m_onGrid;
     private Vector2 m_anchor;
     private bool m_onBridge;
     private Vector3 m_bridgeHeading;
@@ -163,14 +185,14 @@ public sealed class AutoplayBot : Component
             m_replan = REPLAN_INTERVAL;
             Plan(position);
         }
-        var target = NextCorner(position);
+        var target = m_onGrid ? NextGridCorner(position) : NextCorner(position);
         var direction = target - position;
         direction.Y = 0f;
         if (direction.LengthSquared() < 1e-4f)
             direction = Vector3.UnitZ;
         // Off the walkable surface is on a bridge: bridges run along the grid, so hold the grid direction taken
         // onto it until the far end, instead of cutting a corner over the edge.
-        if (NavigationSurface.IsWalkable(position))
+        if (m_onGrid || NavigationSurface.IsWalkable(position))
             m_onBridge = false;
         else if (!m_onBridge)
         {
@@ -179,8 +201,65 @@ public sealed class AutoplayBot : Component
         }
         if (m_onBridge)
             direction = m_bridgeHeading;
+        else
+            direction = AvoidTouching(position, direction);
+        direction = Unstick(position, direction, dt);
         Wanted = direction;
         Hold(direction);
+    }
+
+    /// <summary>Bends the heading away from what kills on touch (barrels, targets, enemies) close by, more the closer
+    /// it is, so the path's corners are not cut through a barrel's side.</summary>
+    private static Vector3 AvoidTouching(Vector3 position, Vector3 direction)
+    {
+        var heading = Vector3.Normalize(direction);
+        var push = Vector3.Zero;
+        foreach (var obstacle in TargetsMgr.Obstacles)
+            if (!obstacle.IsDestroyed && obstacle.CompareTag(CombatTags.EXPLODING_TARGET))
+                push += Repulsion(position, heading, obstacle.Transform.Position);
+        foreach (var enemy in TargetsMgr.Enemies)
+            if (!enemy.IsDestroyed)
+                push += Repulsion(position, heading, enemy.Transform.Position);
+        var steered = heading + push;
+        steered.Y = 0f;
+        return steered.LengthSquared() < 1e-4f ? heading : steered;
+    }
+
+    private static Vector3 Repulsion(Vector3 position, Vector3 heading, Vector3 hazard)
+    {
+        var away = position - hazard;
+        away.Y = 0f;
+        var distance = away.Length();
+        // Only what lies ahead or beside matters; what is behind is being left.
+        if (distance > AVOID_RADIUS || distance < 1e-3f || Vector3.Dot(-away, heading) < -0.3f * distance)
+            return Vector3.Zero;
+        var strength = (AVOID_RADIUS - distance) / AVOID_RADIUS * AVOID_WEIGHT;
+        return away / distance * strength;
+    }
+
+    /// <summary>Pushing against something that does not give (a crate, a wall corner) gets nowhere: after a while
+    /// without progress the bot steps aside for a moment, alternating sides.</summary>
+    private Vector3 Unstick(Vector3 position, Vector3 direction, float dt)
+    {
+        if (m_sidestep > 0f)
+        {
+            m_sidestep -= dt;
+            var side = new Vector3(direction.Z, 0f, -direction.X) * m_sideSign;
+            return Vector3.Normalize(direction) * 0.3f + Vector3.Normalize(side);
+        }
+        m_stuckTime += dt;
+        if (Vector3.DistanceSquared(position, m_stuckFrom) > STUCK_DISTANCE * STUCK_DISTANCE)
+        {
+            m_stuckFrom = position;
+            m_stuckTime = 0f;
+        }
+        else if (m_stuckTime > STUCK_TIME)
+        {
+            m_stuckTime = 0f;
+            m_sidestep = SIDESTEP_TIME;
+            m_sideSign = -m_sideSign;
+        }
+        return direction;
     }
 
     private static Vector3 GridDirection(Vector3 direction) => MathF.Abs(direction.X) > MathF.Abs(direction.Z)
@@ -217,6 +296,9 @@ public sealed class AutoplayBot : Component
     private void Plan(Vector3 position)
     {
         m_corners.Clear();
+        m_onGrid = PlanOnGrid(position);
+        if (m_onGrid)
+            return;
         var end = World.FindWithTag(Level.ROOT_TAG)?.GetComponent<Level>()?.end;
         if (end == null)
             return;
@@ -225,6 +307,67 @@ public sealed class AutoplayBot : Component
         var status = NavigationSurface.CalculatePath(position, end.Position, m_corners);
         if (status != NavPathStatus.Complete)
             m_corners.Add(end.Position);
+    }
+
+    /// <summary>Plans over the piece's own cells, as someone who can see the whole course does: bridges are
+    /// walked end to end and holes are never cut across. A skilled hand also keeps clear of barrels and targets.</summary>
+    private bool PlanOnGrid(Vector3 position)
+    {
+        var root = World.FindWithTag(Level.ROOT_TAG);
+        if (root == null || !LevelLibrary.Pieces.TryGetValue(root.Name, out var piece))
+            return false;
+        if (m_grid == null || m_grid.Piece != piece)
+            m_grid = new CourseGrid(piece, letter => piece.Legend.TryGetValue(letter, out var entry)
+                && entry.TemplatePath is PropTemplates.BARREL or PropTemplates.TARGET);
+        m_gridOrigin = root.Transform.Position;
+        var from = m_grid.CellOf(position - m_gridOrigin);
+        var path = m_grid.Path(from, m_grid.CellsOf(LevelCells.FINISH), m_profile.Foresight ? HAZARD_COST : 1f);
+        if (path == null)
+            return false;
+        m_corners.Add(position);
+        for (var i = 1; i < path.Count; i++)
+            m_corners.Add(m_gridOrigin + m_grid.Centre(path[i].Column, path[i].Row));
+        return true;
+    }
+
+    /// <summary>The farthest of the next few cell centres that a straight line over open floor reaches, so the bot
+    /// runs straight across open ground instead of zigzagging from cell to cell.</summary>
+    private Vector3 NextGridCorner(Vector3 position)
+    {
+        if (m_corners.Count < 2)
+            return m_corners.Count > 0 ? m_corners[^1] : position + Vector3.UnitZ;
+        var best = 1;
+        for (var k = 2; k < m_corners.Count && k <= LOOK_AHEAD_CELLS; k++)
+        {
+            if (!ClearLine(position, m_corners[k]))
+                break;
+            best = k;
+        }
+        return m_corners[best];
+    }
+
+    private bool ClearLine(Vector3 from, Vector3 to)
+    {
+        var offset = to - from;
+        offset.Y = 0f;
+        var length = offset.Length();
+        if (length < 1e-3f)
+            return true;
+        var along = offset / length;
+        var side = new Vector3(along.Z, 0f, -along.X) * CLEARANCE;
+        for (var d = 0f; d <= length; d += 0.25f)
+        {
+            var at = from + along * d - m_gridOrigin;
+            if (!OpenAt(at) || !OpenAt(at + side) || !OpenAt(at - side))
+                return false;
+        }
+        return true;
+    }
+
+    private bool OpenAt(Vector3 local)
+    {
+        var (c, r) = m_grid!.CellOf(local);
+        return m_grid.IsOpenFloor(c, r);
     }
 
     private Vector3 NextCorner(Vector3 position)

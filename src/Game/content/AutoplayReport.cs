@@ -14,6 +14,10 @@ public sealed class AutoplayReport : Component
     public const string HEADER = "level,piece,result,attempts,seconds,kills,coins";
     public const string WON = "won";
     public const string LOST = "lost";
+    public const string STUCK = "stuck";
+
+    /// <summary>A run this long is not going to end: the bot is stuck, and the report says so.</summary>
+    public const float MAX_RUN_SECONDS = 180f;
 
     /// <summary>Runs lost on one level before the bot gives up on it.</summary>
     public const int MAX_ATTEMPTS = 8;
@@ -113,8 +117,15 @@ public sealed class AutoplayReport : Component
 
     protected override void Update()
     {
-        if (m_running)
-            m_runTime += GameTime.DeltaTime;
+        if (!m_running)
+            return;
+        m_runTime += GameTime.DeltaTime;
+        if (m_runTime < MAX_RUN_SECONDS)
+            return;
+        m_running = false;
+        Write(STUCK);
+        s_gaveUp = true;
+        s_finished = true;
     }
 
     private void Write(string result)

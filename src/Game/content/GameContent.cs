@@ -9,6 +9,7 @@ public static class GameContent
         PropTemplates.Register();
         CharacterTemplates.Register();
         MovingHazardTemplates.Register();
+        EnemySettings.Register();
         LevelLibrary.RegisterAll(assetsFolder);
     }
 }
