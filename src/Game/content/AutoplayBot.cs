@@ -48,6 +48,10 @@ public sealed class AutoplayBot : Component
     private CourseGrid? m_grid;
     private Vector3 m_gridOrigin;
     private bool m_onGrid;
+    private bool m_nearBridge;
+
+    /// <summary>How far ahead on a bridge's middle line the bot aims: short, so a sideways error is put right first.</summary>
+    public const float BRIDGE_LEAD = 0.5f;
     private Vector2 m_anchor;
     private bool m_onBridge;
     private Vector3 m_bridgeHeading;
@@ -201,7 +205,7 @@ public sealed class AutoplayBot : Component
         }
         if (m_onBridge)
             direction = m_bridgeHeading;
-        else
+        else if (!m_nearBridge)
             direction = AvoidTouching(position, direction);
         direction = Unstick(position, direction, dt);
         Wanted = direction;
@@ -336,6 +340,22 @@ public sealed class AutoplayBot : Component
     {
         if (m_corners.Count < 2)
             return m_corners.Count > 0 ? m_corners[^1] : position + Vector3.UnitZ;
+        m_nearBridge = false;
+        var (hereC, hereR) = m_grid!.CellOf(position - m_gridOrigin);
+        var (nextC, nextR) = m_grid.CellOf(m_corners[1] - m_gridOrigin);
+        var bridgeC = m_grid.IsBridge(hereC, hereR) ? hereC : nextC;
+        var bridgeR = m_grid.IsBridge(hereC, hereR) ? hereR : nextR;
+        if (m_grid.IsBridge(bridgeC, bridgeR))
+        {
+            // A bridge is a third of a cell wide: get onto its middle line first, then walk along it.
+            m_nearBridge = true;
+            var centre = m_gridOrigin + m_grid.Centre(bridgeC, bridgeR);
+            var along = m_corners[1] - position;
+            along.Y = 0f;
+            if (m_grid.BridgeRunsAcross(bridgeC, bridgeR) || (nextR == hereR && nextC != hereC))
+                return new Vector3(position.X + MathF.Sign(along.X) * BRIDGE_LEAD, position.Y, centre.Z);
+            return new Vector3(centre.X, position.Y, position.Z + MathF.Sign(along.Z) * BRIDGE_LEAD);
+        }
         var best = 1;
         for (var k = 2; k < m_corners.Count && k <= LOOK_AHEAD_CELLS; k++)
         {
