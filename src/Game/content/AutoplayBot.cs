@@ -11,7 +11,6 @@ namespace FrenzyRun.Game.Content;
 /// shoot when something dangerous is near, and taps the buttons of the end-of-run screens.</summary>
 public sealed class AutoplayBot : Component
 {
-    public const float SHOOT_RANGE = 8.5f;
     public const float BARREL_RANGE = 5f;
     public const float PANIC_RANGE = 2.2f;
     public const float MAX_STAND = 4f;
@@ -31,6 +30,7 @@ public sealed class AutoplayBot : Component
 
     /// <summary>Cells a straight run may skip ahead, and how far to either side of it the floor must be open.</summary>
     public const int LOOK_AHEAD_CELLS = 6;
+    public const int CASUAL_LOOK_AHEAD_CELLS = 2;
     public const float CLEARANCE = 0.5f;
 
     /// <summary>Extra steps a planned way pays to pass through a barrel's or target's cell.</summary>
@@ -49,6 +49,10 @@ public sealed class AutoplayBot : Component
     private Vector3 m_gridOrigin;
     private bool m_onGrid;
     private bool m_nearBridge;
+    private float m_seen;
+
+    /// <summary>A new player notices what kills on touch late and swerves less: a share of the skilled avoidance.</summary>
+    public const float CASUAL_AVOIDANCE = 0.8f;
 
     /// <summary>How far ahead on a bridge's middle line the bot aims: short, so a sideways error is put right first.</summary>
     public const float BRIDGE_LEAD = 0.5f;
@@ -162,11 +166,15 @@ public sealed class AutoplayBot : Component
             return;
         }
         var position = player.Transform.Position;
-        var threat = TargetsMgr.GetClosestEnemyTarget(position, SHOOT_RANGE);
+        var threat = ClosestWalker(position, m_profile.ShootRange);
         // An enemy behind a wall cannot be shot; standing for it only lets it come round the wall at close range.
         if (threat != null && !InSight(position, threat.Transform.Position) && Vector3.Distance(threat.Transform.Position, position) >= PANIC_RANGE)
             threat = null;
         var barrel = ClosestBarrelAhead(position);
+        // Slow reactions: a threat is acted on only once it has been in view for a while.
+        m_seen = threat != null || barrel != null ? m_seen + dt : 0f;
+        if (m_seen < m_profile.ReactionDelay)
+            (threat, barrel) = (null, null);
         if (threat != null && Vector3.Distance(threat.Transform.Position, position) < PANIC_RANGE)
         {
             // Too close to stand: back off from it while the gun cannot fire.
@@ -206,7 +214,8 @@ public sealed class AutoplayBot : Component
         if (m_onBridge)
             direction = m_bridgeHeading;
         else if (!m_nearBridge)
-            direction = AvoidTouching(position, direction);
+            direction = AvoidTouching(position, direction, m_profile.Foresight ? 1f : CASUAL_AVOIDANCE);
+        direction = Wobble(direction, m_nearBridge ? 0.3f : 1f);
         direction = Unstick(position, direction, dt);
         Wanted = direction;
         Hold(direction);
@@ -214,31 +223,47 @@ public sealed class AutoplayBot : Component
 
     /// <summary>Bends the heading away from what kills on touch (barrels, targets, enemies) close by, more the closer
     /// it is, so the path's corners are not cut through a barrel's side.</summary>
-    private static Vector3 AvoidTouching(Vector3 position, Vector3 direction)
+    private static Vector3 AvoidTouching(Vector3 position, Vector3 direction, float scale)
     {
         var heading = Vector3.Normalize(direction);
         var push = Vector3.Zero;
         foreach (var obstacle in TargetsMgr.Obstacles)
             if (!obstacle.IsDestroyed && obstacle.CompareTag(CombatTags.EXPLODING_TARGET))
-                push += Repulsion(position, heading, obstacle.Transform.Position);
+                push += Repulsion(position, heading, obstacle.Transform.Position, scale);
         foreach (var enemy in TargetsMgr.Enemies)
             if (!enemy.IsDestroyed)
-                push += Repulsion(position, heading, enemy.Transform.Position);
+                push += Repulsion(position, heading, enemy.Transform.Position, scale);
         var steered = heading + push;
         steered.Y = 0f;
         return steered.LengthSquared() < 1e-4f ? heading : steered;
     }
 
-    private static Vector3 Repulsion(Vector3 position, Vector3 heading, Vector3 hazard)
+    private static Vector3 Repulsion(Vector3 position, Vector3 heading, Vector3 hazard, float scale)
     {
+        var radius = AVOID_RADIUS * scale;
         var away = position - hazard;
         away.Y = 0f;
         var distance = away.Length();
         // Only what lies ahead or beside matters; what is behind is being left.
-        if (distance > AVOID_RADIUS || distance < 1e-3f || Vector3.Dot(-away, heading) < -0.3f * distance)
+        if (distance > radius || distance < 1e-3f || Vector3.Dot(-away, heading) < -0.3f * distance)
             return Vector3.Zero;
-        var strength = (AVOID_RADIUS - distance) / AVOID_RADIUS * AVOID_WEIGHT;
-        return away / distance * strength;
+        var strength = (radius - distance) / radius * AVOID_WEIGHT * scale;
+        // Sideways, not back: pushing straight back from something dead ahead only stops the bot in front of it.
+        var lateral = away - heading * Vector3.Dot(away, heading);
+        if (lateral.LengthSquared() < 0.01f)
+            lateral = new Vector3(heading.Z, 0f, -heading.X);
+        return Vector3.Normalize(lateral) * strength;
+    }
+
+    /// <summary>A rough thumb: the drag swings a little either side of where it means to go, slowly, as a hand does.</summary>
+    private Vector3 Wobble(Vector3 direction, float amount)
+    {
+        if (m_profile.SteerJitterDegrees <= 0f)
+            return direction;
+        var t = GameTime.Time;
+        var degrees = m_profile.SteerJitterDegrees * amount * (MathF.Sin(t * 1.9f) * 0.6f + MathF.Sin(t * 0.7f + 1.3f) * 0.4f);
+        var turn = Matrix4x4.CreateRotationY(degrees * MathF.PI / 180f);
+        return Vector3.TransformNormal(direction, turn);
     }
 
     /// <summary>Pushing against something that does not give (a crate, a wall corner) gets nowhere: after a while
@@ -278,6 +303,25 @@ public sealed class AutoplayBot : Component
         return distance < 1e-3f || !Physics.Raycast(eye, offset / distance, distance, CombatLayers.CharacterBlockers);
     }
 
+    /// <summary>The closest enemy that walks: a target on a post never comes closer, so it is gone round, not fought.</summary>
+    private static SceneObject? ClosestWalker(Vector3 position, float range)
+    {
+        SceneObject? best = null;
+        var bestDistance = range;
+        foreach (var enemy in TargetsMgr.Enemies)
+        {
+            if (enemy.IsDestroyed || enemy.GetComponent<EnemyController>() == null)
+                continue;
+            var distance = Vector3.Distance(enemy.Transform.Position, position);
+            if (distance < bestDistance)
+            {
+                best = enemy;
+                bestDistance = distance;
+            }
+        }
+        return best;
+    }
+
     private static SceneObject? ClosestBarrelAhead(Vector3 position)
     {
         SceneObject? best = null;
@@ -313,8 +357,8 @@ public sealed class AutoplayBot : Component
             m_corners.Add(end.Position);
     }
 
-    /// <summary>Plans over the piece's own cells, as someone who can see the whole course does: bridges are
-    /// walked end to end and holes are never cut across. A skilled hand also keeps clear of barrels and targets.</summary>
+    /// <summary>Plans over the piece's own cells, as someone who can see the course does: bridges are walked end to
+    /// end, holes are never cut across, and the cells of barrels and targets are kept clear of where possible.</summary>
     private bool PlanOnGrid(Vector3 position)
     {
         var root = World.FindWithTag(Level.ROOT_TAG);
@@ -325,7 +369,7 @@ public sealed class AutoplayBot : Component
                 && entry.TemplatePath is PropTemplates.BARREL or PropTemplates.TARGET);
         m_gridOrigin = root.Transform.Position;
         var from = m_grid.CellOf(position - m_gridOrigin);
-        var path = m_grid.Path(from, m_grid.CellsOf(LevelCells.FINISH), m_profile.Foresight ? HAZARD_COST : 1f);
+        var path = m_grid.Path(from, m_grid.CellsOf(LevelCells.FINISH), HAZARD_COST);
         if (path == null)
             return false;
         m_corners.Add(position);
@@ -357,7 +401,9 @@ public sealed class AutoplayBot : Component
             return new Vector3(centre.X, position.Y, position.Z + MathF.Sign(along.Z) * BRIDGE_LEAD);
         }
         var best = 1;
-        for (var k = 2; k < m_corners.Count && k <= LOOK_AHEAD_CELLS; k++)
+        // Without foresight the bot reads the course a cell or two ahead and zigzags more.
+        var lookAhead = m_profile.Foresight ? LOOK_AHEAD_CELLS : CASUAL_LOOK_AHEAD_CELLS;
+        for (var k = 2; k < m_corners.Count && k <= lookAhead; k++)
         {
             if (!ClearLine(position, m_corners[k]))
                 break;
