@@ -32,6 +32,8 @@ using var log = folder != null ? LogFile.Open(folder) : null;
 using var signals = new StopSignals();
 
 SceneCatalog.RegisterAll();
+if (options.CheckLevels)
+    return LevelCheckCommand.Run(SceneCatalog.AssetsFolder, Console.Out);
 var playsGame = options.Scene == null;
 if (playsGame)
 {

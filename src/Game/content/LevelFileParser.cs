@@ -89,6 +89,7 @@ public static class LevelFileParser
                     break;
                 case Section.Grid:
                     piece.Rows.Add(trimmed.Replace(" ", ""));
+                    piece.RowLines.Add(number);
                     break;
                 case Section.Legend:
                     lineAbove = true;
@@ -338,6 +339,7 @@ public static class LevelFileParser
         }
         var starts = 0;
         var finishes = 0;
+        var secondStartLine = 0;
         for (var r = 0; r < piece.Rows.Count; r++)
         {
             var row = piece.Rows[r];
@@ -345,15 +347,18 @@ public static class LevelFileParser
             {
                 var cell = row[c];
                 if (cell == 'S')
-                    starts++;
+                {
+                    if (++starts == 2)
+                        secondStartLine = piece.RowLine(r);
+                }
                 else if (cell == 'F')
                     finishes++;
                 else if (!LevelCells.IsKnown(cell) && !piece.Legend.ContainsKey(cell))
-                    error(piece.GridLine + r, $"unknown cell '{cell}' in column {c + 1}; expected one of {CELLS} or a letter of the legend.");
+                    error(piece.RowLine(r), $"unknown cell '{cell}' in column {c + 1}; expected one of {CELLS} or a letter of the legend.");
             }
         }
         if (starts != 1)
-            error(piece.GridLine, $"expected exactly one start cell 'S' in the grid, found {starts}.");
+            error(starts > 1 ? secondStartLine : piece.GridLine, $"expected exactly one start cell 'S' in the grid, found {starts}.");
         if (finishes == 0)
             error(piece.GridLine, "expected at least one finish cell 'F' in the grid.");
     }

@@ -25,7 +25,7 @@ public static class LevelLibrary
     public static IReadOnlyCollection<string> Names => s_names;
 
     /// <summary>Whether the piece of that scene name parsed and builds a course that can be finished.</summary>
-    public static bool IsPlayable(string name) => s_pieces.ContainsKey(name);
+    public static bool IsPlayable(string name) => s_pieces.TryGetValue(name, out var piece) && LevelChecker.HasWayToFinish(piece);
 
     /// <summary>Registers every piece and loads the palettes; answers every problem found (each already logged).</summary>
     public static List<LevelFileError> RegisterAll(string assetsFolder)

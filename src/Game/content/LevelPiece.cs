@@ -16,6 +16,11 @@ public sealed class LevelPiece
     public Backdrop Backdrop = Backdrop.Both;
     public List<string> Rows = new();
     public int GridLine;
+
+    /// <summary>The file line of each grid row, top row first: comments and blank lines between rows are skipped.</summary>
+    public List<int> RowLines = new();
+
+    public int RowLine(int rowFromTop) => rowFromTop >= 0 && rowFromTop < RowLines.Count ? RowLines[rowFromTop] : GridLine + rowFromTop;
     public Dictionary<char, LevelObjectLine> Legend = new();
     public List<LevelObjectLine> Objects = new();
     public Dictionary<string, LevelSpline> Splines = new(StringComparer.Ordinal);
