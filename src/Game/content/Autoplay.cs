@@ -11,10 +11,10 @@ public static class Autoplay
     /// <summary>Adds the bot to the boot scene's execution list (after the main scene's objects), playing as the
     /// profile says; with a report path it also writes what it did per level, and the game stops after the table's
     /// last level.</summary>
-    public static void Install(AutoplayProfile? profile = null, string? reportPath = null)
+    public static void Install(AutoplayProfile? profile = null, string? reportPath = null, int seed = 0)
     {
         profile ??= AutoplayProfile.Skilled;
-        GameBoot.AddToExecutionOrder(NAME, obj => obj.AddComponent(new AutoplayBot { m_profile = profile }));
+        GameBoot.AddToExecutionOrder(NAME, obj => obj.AddComponent(new AutoplayBot { m_profile = profile, m_seed = seed }));
         if (reportPath != null)
             GameBoot.AddToExecutionOrder(REPORT, obj => obj.AddComponent(new AutoplayReport { m_path = reportPath }));
     }

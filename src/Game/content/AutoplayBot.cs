@@ -50,9 +50,15 @@ public sealed class AutoplayBot : Component
     private bool m_onGrid;
     private bool m_nearBridge;
     private float m_seen;
+    private float m_reaction;
+    private float m_wobblePhase;
+    private Random m_random = new(0);
+
+    /// <summary>Seeds the bot's own generator (each seed is another player's hand).</summary>
+    public int m_seed;
 
     /// <summary>A new player notices what kills on touch late and swerves less: a share of the skilled avoidance.</summary>
-    public const float CASUAL_AVOIDANCE = 0.8f;
+    public const float CASUAL_AVOIDANCE = 0.5f;
 
     /// <summary>How far ahead on a bridge's middle line the bot aims: short, so a sideways error is put right first.</summary>
     public const float BRIDGE_LEAD = 0.5f;
@@ -78,6 +84,7 @@ public sealed class AutoplayBot : Component
 
     protected override void OnCreate()
     {
+        m_random = new Random(m_seed);
         GameplayEvents.GameStarted += GameStarted;
         GameplayEvents.LevelComplete += LevelComplete;
         GameplayEvents.GameOver += GameOver;
@@ -95,6 +102,10 @@ public sealed class AutoplayBot : Component
         m_onBridge = false;
         m_corners.Clear();
         m_standing = 0f;
+        // Each run a new player's hand differs: its own swing of the drag and its own slowness to react. The bot
+        // draws from a generator of its own, so the game's random draws stay as they are.
+        m_wobblePhase = (float)(m_random.NextDouble() * 100.0);
+        m_reaction = m_profile.ReactionDelay * (0.5f + (float)m_random.NextDouble());
     }
 
     private void LevelComplete()
@@ -173,7 +184,7 @@ public sealed class AutoplayBot : Component
         var barrel = ClosestBarrelAhead(position);
         // Slow reactions: a threat is acted on only once it has been in view for a while.
         m_seen = threat != null || barrel != null ? m_seen + dt : 0f;
-        if (m_seen < m_profile.ReactionDelay)
+        if (m_seen < m_reaction)
             (threat, barrel) = (null, null);
         if (threat != null && Vector3.Distance(threat.Transform.Position, position) < PANIC_RANGE)
         {
@@ -215,7 +226,7 @@ public sealed class AutoplayBot : Component
             direction = m_bridgeHeading;
         else if (!m_nearBridge)
             direction = AvoidTouching(position, direction, m_profile.Foresight ? 1f : CASUAL_AVOIDANCE);
-        direction = Wobble(direction, m_nearBridge ? 0.3f : 1f);
+        direction = Wobble(direction, m_nearBridge ? 0.5f : 1f);
         direction = Unstick(position, direction, dt);
         Wanted = direction;
         Hold(direction);
@@ -260,7 +271,7 @@ public sealed class AutoplayBot : Component
     {
         if (m_profile.SteerJitterDegrees <= 0f)
             return direction;
-        var t = GameTime.Time;
+        var t = GameTime.Time + m_wobblePhase;
         var degrees = m_profile.SteerJitterDegrees * amount * (MathF.Sin(t * 1.9f) * 0.6f + MathF.Sin(t * 0.7f + 1.3f) * 0.4f);
         var turn = Matrix4x4.CreateRotationY(degrees * MathF.PI / 180f);
         return Vector3.TransformNormal(direction, turn);

@@ -6,7 +6,7 @@ public sealed record AutoplayProfile(string Name, float ReactionDelay, float Ste
 {
     public static readonly AutoplayProfile Skilled = new("skilled", 0f, 0f, true, 8.5f);
 
-    public static readonly AutoplayProfile Casual = new("casual", 0.4f, 16f, false, 7f);
+    public static readonly AutoplayProfile Casual = new("casual", 0.6f, 26f, false, 6.5f);
 
     /// <summary>Runs straight off the side of the course: the game-over path on demand.</summary>
     public static readonly AutoplayProfile Reckless = new("reckless", 0f, 0f, false, 0f, RunsOff: true);
