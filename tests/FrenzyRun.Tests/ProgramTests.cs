@@ -13,9 +13,13 @@ public sealed class ProgramTests : IDisposable
             Directory.Delete(m_data, recursive: true);
     }
 
-    private static (int Code, string Out, string Err) Run(params string[] args)
+    private static (int Code, string Out, string Err) Run(params string[] args) => RunIn(null, args);
+
+    private static (int Code, string Out, string Err) RunIn(string? folder, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (folder != null)
+            start.WorkingDirectory = folder;
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "FrenzyRun.dll"));
         foreach (var arg in args)
             start.ArgumentList.Add(arg);
@@ -57,11 +61,39 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void The_level_check_passes_on_the_shipped_pieces_and_names_the_file_and_line_of_a_broken_one()
+    {
+        var (code, output, error) = Run("--check-levels");
+        Assert.True(code == 0, output + error);
+        Assert.Contains("35 level files checked: no problems.", output);
+
+        var levels = Path.Combine(m_data, "assets", "levels");
+        Directory.CreateDirectory(levels);
+        File.WriteAllText(Path.Combine(levels, "M99.txt"), "name: M99\ngrid:\nFF\n// a gap\n..\nS#\n");
+        (code, output, _) = RunIn(m_data, "--check-levels");
+        Assert.Equal(1, code);
+        Assert.Contains(Path.Combine("assets", "levels", "M99.txt") + ":6: no walkable way from the start", output);
+    }
+
+    [Fact]
+    public void A_report_run_from_the_last_level_writes_its_row_and_stops_by_itself()
+    {
+        var report = Path.Combine(m_data, "report.csv");
+        var (code, _, error) = Run("--headless", "--autoplay", "--level", "33", "--report", report, "--frames", "20000", "--data-dir", m_data);
+        Assert.True(code == 0, error);
+        var rows = File.ReadAllLines(report);
+        Assert.Equal("level,piece,result,attempts,seconds,kills,coins", rows[0]);
+        var row = Assert.Single(rows.Skip(1)).Split(',');
+        Assert.Equal(["33", "M30", "won", "1"], row[..4]);
+        Assert.True(float.Parse(row[4], System.Globalization.CultureInfo.InvariantCulture) > 5f);
+    }
+
+    [Fact]
     public void Help_lists_the_options()
     {
         var (code, output, _) = Run("--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--seed", "--bench" })
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--seed", "--bench", "--level", "--autoplay=casual", "--report", "--check-levels" })
             Assert.Contains(option, output);
     }
 }

@@ -59,6 +59,8 @@ public static class LevelChecker
                 Error(placed.Line, $"\"{placed.TemplatePath}\" at {Format(placed.Position)} stands off the floor, over a hole or beside the course.");
             else if (cell == LevelCells.WALL)
                 Error(placed.Line, $"\"{placed.TemplatePath}\" at {Format(placed.Position)} stands inside a wall.");
+            else if (!rides && piece.Legend.ContainsKey(cell))
+                Error(placed.Line, $"\"{placed.TemplatePath}\" at {Format(placed.Position)} stands on the cell of the legend's '{cell}' object; expected a free floor cell.");
             if (start is { } s && placed.TemplatePath == CharacterTemplates.ENEMY && Flat(placed.Position - s) < MIN_ENEMY_DISTANCE)
                 Error(placed.Line, $"an enemy stands {Flat(placed.Position - s):0.#} m from the start; expected at least {MIN_ENEMY_DISTANCE} m.");
             foreach (var move in moves)

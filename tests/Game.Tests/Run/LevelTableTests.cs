@@ -74,6 +74,19 @@ public sealed class LevelTableTests : WorldTest, IDisposable
     }
 
     [Fact]
+    public void A_start_level_plays_the_piece_of_that_level_and_the_bot_finishes_it_through_the_pointer()
+    {
+        var completed = new List<string>();
+        Launch(startLevel: 2, autoplay: true);
+        Assert.Equal(2, GameProgressManager.CurrentLevel);
+        GameplayEvents.LevelComplete += () => completed.Add(BuiltPiece());
+        for (var frame = 0; frame < 60 * 60 && completed.Count == 0; frame++)
+            World.Step(FRAME);
+        Assert.Equal([Chunks.SimpleLevels[2]], completed);
+        Assert.Equal(3, GameProgressManager.CurrentLevel);
+    }
+
+    [Fact]
     public void A_piece_that_cannot_be_built_gives_its_level_the_next_good_piece_and_says_so()
     {
         var broken = Path.Combine(m_folder, "M16.txt");
