@@ -98,6 +98,8 @@ public sealed class AutoplayBot : Component
 
     private void GameStarted()
     {
+        // A new run starts with the finger lifted, whatever the last one left it doing.
+        Release();
         m_runReady = true;
         m_onBridge = false;
         m_corners.Clear();
@@ -372,20 +374,60 @@ public sealed class AutoplayBot : Component
     /// end, holes are never cut across, and the cells of barrels and targets are kept clear of where possible.</summary>
     private bool PlanOnGrid(Vector3 position)
     {
-        var root = World.FindWithTag(Level.ROOT_TAG);
-        if (root == null || !LevelLibrary.Pieces.TryGetValue(root.Name, out var piece))
+        if (!PieceUnder(position, out var root, out var piece, out var last))
             return false;
         if (m_grid == null || m_grid.Piece != piece)
             m_grid = new CourseGrid(piece, letter => piece.Legend.TryGetValue(letter, out var entry)
                 && entry.TemplatePath is PropTemplates.BARREL or PropTemplates.TARGET);
         m_gridOrigin = root.Transform.Position;
         var from = m_grid.CellOf(position - m_gridOrigin);
-        var path = m_grid.Path(from, m_grid.CellsOf(LevelCells.FINISH), HAZARD_COST);
+        // The last piece of a level ends at its finish; one followed by another is left over its far row.
+        var goals = last ? m_grid.CellsOf(LevelCells.FINISH) : FarRow(m_grid);
+        var path = m_grid.Path(from, goals, HAZARD_COST);
         if (path == null)
             return false;
         m_corners.Add(position);
         for (var i = 1; i < path.Count; i++)
             m_corners.Add(m_gridOrigin + m_grid.Centre(path[i].Column, path[i].Row));
+        if (!last)
+            m_corners.Add(m_corners[^1] + Axes.Forward * piece.Cell);
+        return true;
+    }
+
+    private static IEnumerable<(int Column, int Row)> FarRow(CourseGrid grid)
+    {
+        for (var c = 0; c < grid.Columns; c++)
+            if (grid.IsWalkable(c, 0))
+                yield return (c, 0);
+    }
+
+    /// <summary>The piece of the level under the player (levels may string several together), and whether it is
+    /// the last of them.</summary>
+    private static bool PieceUnder(Vector3 position, out SceneObject root, out LevelPiece piece, out bool last)
+    {
+        root = null!;
+        piece = null!;
+        last = true;
+        var manager = ScenarioManager.Instance;
+        var level = GameManager.Instance?.CurrentScenarioGenerated ?? -1;
+        var chunks = manager != null && level >= 0 ? manager.GetChunksForLevelOrEmpty(level) : [];
+        for (var i = 0; i < chunks.Count; i++)
+        {
+            var chunk = chunks[i];
+            if (chunk == null || chunk.IsDestroyed || !LevelLibrary.Pieces.TryGetValue(chunk.SceneObject.Name, out var candidate))
+                continue;
+            var along = position.Z - chunk.Transform.Position.Z;
+            if (along < 0f && i > 0)
+                continue;
+            if (along >= candidate.Rows.Count * candidate.Cell && i < chunks.Count - 1)
+                continue;
+            (root, piece, last) = (chunk.SceneObject, candidate, i == chunks.Count - 1);
+            return true;
+        }
+        var single = World.FindWithTag(Level.ROOT_TAG);
+        if (single == null || !LevelLibrary.Pieces.TryGetValue(single.Name, out var only))
+            return false;
+        (root, piece) = (single, only);
         return true;
     }
 

@@ -188,6 +188,16 @@ public sealed partial class ScenarioManager : SceneSingleton<ScenarioManager>
     public IReadOnlyList<Chunk> GetChunksForLevelOrEmpty(int levelIndex) =>
         m_loadedChunkRoots.TryGetValue(levelIndex, out var chunks) ? chunks : [];
 
+    /// <summary>The chunks registered for the same level as this one, in the order they were strung together; null
+    /// when it is filed under none.</summary>
+    public IReadOnlyList<Chunk>? ChunksAlongside(Chunk chunk)
+    {
+        foreach (var chunks in m_loadedChunkRoots.Values)
+            if (chunks.Contains(chunk))
+                return chunks;
+        return null;
+    }
+
     public int GetScenarioSize(int index) => m_levelSizes[index];
 
     public float CalculateProgress(float position)

@@ -87,6 +87,37 @@ public sealed class LevelTableTests : WorldTest, IDisposable
     }
 
     [Fact]
+    public void Template_pieces_strung_together_make_one_course_with_one_start_and_one_finish_and_the_bot_finishes_it()
+    {
+        Launch(startLevel: 0, autoplay: true);
+        var manager = ScenarioManager.Instance!;
+        manager.Configure(Loader.SCALE_DIFFICULTY, null, false);
+        GameManager.Instance!.CleanScenario();
+        Frames(4);
+        var chunks = manager.GetChunksForLevelOrEmpty(0);
+        Assert.Equal(3, chunks.Count);
+        Assert.All(chunks, c => Assert.Equal("Template", c.SceneObject.Name));
+        bool Live(Chunk chunk, string child) => chunk.Transform.Find(child)?.SceneObject.ActiveSelf == true;
+        Assert.Equal([true, false, false], chunks.Select(c => Live(c, "Start")));
+        Assert.Equal([false, false, true], chunks.Select(c => Live(c, "FinishArea")));
+        var start = World.FindWithTag(LevelBuilder.START_TAG)!;
+        Assert.Same(chunks[0].Transform, start.Transform.Parent);
+
+        var finishedAt = float.NaN;
+        GameplayEvents.LevelComplete += () => finishedAt = PlayerSetup.CurrentInstance!.m_playerRef!.Transform.Position.Z;
+        var deaths = 0;
+        var furthest = 0f;
+        GameplayEvents.GameOver += () => deaths++;
+        for (var frame = 0; frame < 60 * 90 && float.IsNaN(finishedAt); frame++)
+        {
+            World.Step(FRAME);
+            furthest = MathF.Max(furthest, PlayerSetup.CurrentInstance?.m_playerRef?.Transform.Position.Z ?? 0f);
+        }
+        Assert.True(deaths == 0, $"{deaths} game overs, furthest z = {furthest}; pieces at {string.Join(", ", chunks.Select(c => c.Transform.Position.Z))}");
+        Assert.True(finishedAt > chunks[2].Transform.Position.Z, $"the run ended at z = {finishedAt} (furthest {furthest}), before the last piece at {chunks[2].Transform.Position.Z}");
+    }
+
+    [Fact]
     public void A_piece_that_cannot_be_built_gives_its_level_the_next_good_piece_and_says_so()
     {
         var broken = Path.Combine(m_folder, "M16.txt");
