@@ -10,6 +10,7 @@ public static class GameContent
         CharacterTemplates.Register();
         MovingHazardTemplates.Register();
         EnemySettings.Register();
+        TriggerTemplates.Register();
         LevelLibrary.RegisterAll(assetsFolder);
     }
 }

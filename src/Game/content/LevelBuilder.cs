@@ -35,6 +35,7 @@ public static partial class LevelBuilder
         BuildSplines(root, piece);
         scene.Add(root);
         PlaceObjects(root, piece);
+        BuildWiring(root, piece);
         return root;
     }
 

@@ -73,8 +73,28 @@ public static class LevelChecker
                     break;
                 }
         }
+        CheckWires(piece, Error);
         return errors;
     }
+
+    /// <summary>A wire's source must be something one can enter, and a movement to play or stop must exist.</summary>
+    private static void CheckWires(LevelPiece piece, Action<int, string> error)
+    {
+        var lines = piece.Legend.Values.Concat(piece.Objects).ToList();
+        List<LevelObjectLine> Named(string name) => lines.Where(l => l.Settings.Any(s => s.Key == "name" && s.Value == name)).ToList();
+        foreach (var wire in piece.Wires)
+        {
+            var sources = Named(wire.Source);
+            if (sources.Count > 0 && !sources.All(s => HasTriggerVolume(s.TemplatePath)))
+                error(wire.Line, $"\"{wire.Source}\" cannot be entered: expected a trigger template ({TriggerTemplates.PLATE}, {TriggerTemplates.VOLUME}, a pickup or glass).");
+            var targets = Named(wire.Target);
+            if (wire.Action is LevelWire.Act.Play or LevelWire.Act.Stop && targets.Count > 0 && !targets.Any(t => t.Settings.Any(s => s.Key == LevelMove.KEY)))
+                error(wire.Line, $"\"{wire.Target}\" has no movement to {wire.Action.ToString().ToLowerInvariant()}; expected a \"move=\" line under it (play=off waits for the wire).");
+        }
+    }
+
+    private static bool HasTriggerVolume(string template) =>
+        template is TriggerTemplates.PLATE or TriggerTemplates.VOLUME or PropTemplates.GLASS || template.StartsWith(PropTemplates.PICKUP_PREFIX, StringComparison.Ordinal);
 
     private static void CheckTemplateAndSettings(LevelPiece piece, LevelObjectLine line, Action<int, string> error)
     {

@@ -19,6 +19,7 @@ public static class LevelFileParser
         Legend,
         Objects,
         Splines,
+        Wiring,
     }
 
     public static (LevelPiece? Piece, List<LevelFileError> Errors) Read(string path)
@@ -73,6 +74,9 @@ public static class LevelFileParser
                 case SECTION_SPLINES:
                     section = Section.Splines;
                     continue;
+                case LevelWire.SECTION:
+                    section = Section.Wiring;
+                    continue;
             }
             if ((section is Section.Legend or Section.Objects) && IsMotionLine(trimmed))
             {
@@ -107,10 +111,21 @@ public static class LevelFileParser
                 case Section.Splines:
                     spline = ReadSpline(piece, spline, trimmed, number, Error);
                     break;
+                case Section.Wiring:
+                    try
+                    {
+                        piece.Wires.Add(LevelWire.Parse(trimmed, number));
+                    }
+                    catch (FormatException e)
+                    {
+                        Error(number, e.Message);
+                    }
+                    break;
             }
         }
         CheckGrid(piece, Error);
         CheckSplines(piece, splineUses, Error);
+        CheckWires(piece, Error);
         return (errors.Count == 0 ? piece : null, errors);
     }
 
@@ -328,6 +343,17 @@ public static class LevelFileParser
                 error(line, piece.Splines.Count == 0
                     ? $"no spline named \"{name}\"; expected it in a \"splines:\" section."
                     : $"no spline named \"{name}\"; expected one of {string.Join(", ", piece.Splines.Keys)}.");
+    }
+
+    private static void CheckWires(LevelPiece piece, Action<int, string> error)
+    {
+        var names = piece.ObjectNames.ToHashSet(StringComparer.Ordinal);
+        foreach (var wire in piece.Wires)
+            foreach (var name in new[] { wire.Source, wire.Target }.Distinct())
+                if (!names.Contains(name))
+                    error(wire.Line, names.Count == 0
+                        ? $"no object is named \"{name}\"; give one \"name={name}\" in the legend or the objects list."
+                        : $"no object is named \"{name}\"; expected one of {string.Join(", ", names.Order(StringComparer.Ordinal))}.");
     }
 
     private static void CheckGrid(LevelPiece piece, Action<int, string> error)

@@ -24,6 +24,11 @@ public sealed class LevelPiece
     public Dictionary<char, LevelObjectLine> Legend = new();
     public List<LevelObjectLine> Objects = new();
     public Dictionary<string, LevelSpline> Splines = new(StringComparer.Ordinal);
+    public List<LevelWire> Wires = new();
+
+    /// <summary>The names given with "name=" to legend letters and listed objects.</summary>
+    public IEnumerable<string> ObjectNames =>
+        Legend.Values.Concat(Objects).SelectMany(o => o.Settings).Where(s => s.Key == "name").Select(s => s.Value);
 
     public int Columns => Rows.Count == 0 ? 0 : Rows.Max(r => r.Length);
 

@@ -31,6 +31,19 @@ public sealed class LevelCheckerTests : WorldTest
         { "grid:\nF\n#\nS\nobjects:\nPrefabs/Nothing/Here at 0 0 3", 7, "no template is registered at \"Prefabs/Nothing/Here\"" },
         { "grid:\nF\n#\nS\nobjects:\nPrefabs/Obstacles/Crate at 0 0 3 colour=red", 7, "unknown setting \"colour\"" },
         { "grid:\nF\nc\nS\nlegend:\nc = Prefabs/Obstacles/Crate\nobjects:\nPrefabs/Obstacles/Crate at 0 0 3", 9, "stands on the cell of the legend's 'c' object" },
+        // Wiring: the form, names that exist, a source one can enter, a movement to play.
+        { "grid:\nF\n#\nS\nwiring:\nwhen plate stepped: play crate", 7, "expected a wiring line \"when <name> entered:" },
+        { "grid:\nF\n#\nS\nwiring:\nwhen plate entered: shake crate", 7, "unknown action \"shake\"" },
+        { "grid:\nF\n#\nS\nobjects:\nPrefabs/Triggers/Plate at 0 0 3 name=plate\nwiring:\nwhen plate entered: push crate 1,0", 9, "expected three numbers" },
+        { "grid:\nF\n#\nS\nobjects:\nPrefabs/Triggers/Plate at 0 0 3 name=plate\nwiring:\nwhen plate entered: play gate", 9, "no object is named \"gate\"; expected one of plate" },
+        {
+            "grid:\nF\n#\n#\nS\nobjects:\nPrefabs/Obstacles/Crate at 0 0 5 name=box\nPrefabs/Hazards/SlidingCrate at 0 0 3 name=gate\nwiring:\nwhen box entered: play gate",
+            11, "\"box\" cannot be entered"
+        },
+        {
+            "grid:\nF\n#\n#\nS\nobjects:\nPrefabs/Triggers/Plate at 0 0 5 name=plate\nPrefabs/Hazards/SlidingCrate at 0 0 3 name=gate\nwiring:\nwhen plate entered: play gate",
+            11, "\"gate\" has no movement to play"
+        },
     };
 
     [Theory]
