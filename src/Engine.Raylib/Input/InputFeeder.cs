@@ -12,6 +12,9 @@ internal static class InputFeeder
         {
             var at = GetMousePosition();
             InputState.FeedPointer(new Vector2(at.X, GetScreenHeight() - at.Y), IsMouseButtonDown(Raylib_cs.MouseButton.Left));
+            var wheel = GetMouseWheelMove();
+            if (wheel != 0f)
+                InputState.FeedScroll(wheel);
         }
         var sources = KeyMap.Sources;
         for (var key = 1; key < sources.Length; key++)
