@@ -48,6 +48,10 @@ else
     // The core services come first: save data, statistics and the debug log exist before any showcase scene.
     GameBoot.CreateFirstScene();
     var sceneName = options.Scene!;
+    // Run from the repository, the piece viewer shows and watches the level files being edited there.
+    var editedLevels = Path.Combine(Directory.GetCurrentDirectory(), "assets", LevelLibrary.LEVELS_FOLDER);
+    if (Directory.Exists(editedLevels))
+        LevelShowcase.SourceFolder = editedLevels;
     if (sceneName.StartsWith(LevelShowcase.LEVEL_PREFIX, StringComparison.Ordinal)
         && int.TryParse(sceneName[LevelShowcase.LEVEL_PREFIX.Length..], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var shown))
         LevelShowcase.RegisterLevelScene(shown);

@@ -9,6 +9,12 @@ public static class LevelShowcase
     public const string CHUNK_PREFIX = "chunk:";
     public const string LEVEL_PREFIX = "level:";
 
+    /// <summary>Where the piece viewer reads and watches the files, when they are edited somewhere other than the
+    /// copy the game loaded (the repository's assets/levels while running from it); null watches that copy.</summary>
+    public static string? SourceFolder;
+
+    static LevelShowcase() => StaticState.Register(() => SourceFolder = null);
+
     /// <summary>Registers "chunk:NAME", one piece on its own seen from above, to zoom, pan and edit live
     /// (<see cref="PieceViewer"/>); answers the scene's name.</summary>
     public static string RegisterChunkScene(string chunkName)

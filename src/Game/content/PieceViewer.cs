@@ -42,6 +42,13 @@ public sealed class PieceViewer : Component
     protected override void Start()
     {
         m_path = LevelLibrary.PathOf(m_chunkName);
+        var source = LevelShowcase.SourceFolder is { } folder ? Path.Combine(folder, m_chunkName + LevelLibrary.EXTENSION) : null;
+        if (source != null && File.Exists(source) && source != m_path)
+        {
+            // Shown from the file being edited, not from the copy the game loaded at start-up.
+            m_path = source;
+            LevelLibrary.Register(source);
+        }
         m_stamp = Stamp();
         Build();
         Frame();
