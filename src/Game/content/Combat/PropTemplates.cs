@@ -93,6 +93,7 @@ public static class PropTemplates
                 piece.Transform.LocalRotation = EulerMath.FromEuler(0, 0, (x * 37 + y * 23) % 40 - 20);
                 piece.AddComponent(new Rigidbody { Mass = 0.3f, AngularDamping = 0.5f });
                 piece.AddComponent(new BoxCollider { Size = new Vector3(0.5f, 0.55f, 0.05f) });
+                piece.AddComponent(new KillObject());
                 Prims.Mesh(piece, "Shard", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.5f, 0.55f, 0.05f), Prims.Clear("Shard", "#A8DADC", 0.55f));
             }
         glass.AddComponent(new Glass { m_unshattered = whole, m_shattered = broken });
