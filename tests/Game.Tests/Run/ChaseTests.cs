@@ -90,6 +90,37 @@ public sealed class ChaseTests : MainSceneRun
         Assert.All(TargetsMgr.Enemies, e => Assert.True(e.GetComponent<NavAgent>()!.Enabled));
     }
 
+    [Fact]
+    public void While_the_bot_plays_the_first_levels_enemies_chase_and_only_those_off_the_course_fall()
+    {
+        Launch(autoplay: true);
+        var waiting = new Dictionary<SceneObject, Vector3>();
+        var walked = new HashSet<SceneObject>();
+        var falls = new List<(EnemyController Enemy, int Frame)>();
+        var overs = 0;
+        GameplayEvents.GameOver += () => overs++;
+        for (var frame = 0; frame < 60 * 60 && GameProgressManager.CurrentLevel < 3; frame++)
+        {
+            World.Step(FRAME);
+            foreach (var enemy in TargetsMgr.Enemies)
+                if (!waiting.TryAdd(enemy, enemy.Transform.Position) && Vector3.Distance(waiting[enemy], enemy.Transform.Position) > 1f)
+                    walked.Add(enemy);
+            foreach (var enemy in World.FindAllComponents<EnemyController>())
+                if (enemy.Fell && !falls.Exists(f => f.Enemy == enemy))
+                    falls.Add((enemy, frame));
+            // A second after a fall the body is below the course or gone, never lying on it.
+            foreach (var (enemy, fell) in falls)
+                if (fell == frame - 60 && !enemy.IsDestroyed)
+                {
+                    var torso = enemy.m_characterController!.m_ragdollBodies[0];
+                    Assert.True(torso.IsDestroyed || torso.Transform.Position.Y < -1f, $"an enemy dropped on the course at {torso.Transform.Position}");
+                }
+        }
+        Assert.Equal(3, GameProgressManager.CurrentLevel);
+        Assert.Equal(0, overs);
+        Assert.Equal(waiting.Count, walked.Count);
+    }
+
     private static void Steer(int legs)
     {
         for (var leg = 0; leg < legs; leg++)

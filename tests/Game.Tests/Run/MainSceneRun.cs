@@ -23,8 +23,8 @@ public abstract class MainSceneRun : WorldTest, IDisposable
         GC.SuppressFinalize(this);
     }
 
-    /// <summary>Boots the main scene and lets the first level build.</summary>
-    protected void Launch()
+    /// <summary>Boots the main scene, with the bot playing if asked, and lets the first level build.</summary>
+    protected void Launch(bool autoplay = false)
     {
         World.Reset(seed: 1);
         EngineLog.Sink = (_, _) => { };
@@ -32,6 +32,8 @@ public abstract class MainSceneRun : WorldTest, IDisposable
         Preferences.Store = new FilePreferenceStore(Path.Combine(m_folder, FilePreferenceStore.FILE_NAME));
         GameContent.RegisterAll(RepoFolder.Assets);
         MainScene.Register();
+        if (autoplay)
+            Autoplay.Install();
         GameBoot.CreateFirstScene();
         Frames(5);
     }
