@@ -130,13 +130,19 @@ public sealed partial class CharacterController
 
     /// <summary>A limp body takes the push itself, at a share of the speed it would move a live character: sliding the
     /// character's object instead would teleport the lying bodies along every step, and they would keep the
-    /// stride that carried them into what killed them.</summary>
+    /// stride that carried them into what killed them. Higher parts leave faster, so the body topples away
+    /// rather than gliding off upright.</summary>
     private void ThrowRagdoll(Vector3 velocity)
     {
         var lift = Axes.Up * (velocity.Length() * RAGDOLL_THROW_LIFT);
+        var feet = Transform.Position.Y;
         foreach (var body in m_ragdollBodies)
-            if (!body.IsKinematic)
-                body.Velocity = velocity + lift;
+        {
+            if (body.IsKinematic)
+                continue;
+            var share = Math.Clamp(body.WorldCenterOfMass.Y - feet, 0.25f, 1.6f);
+            body.Velocity = velocity * share + lift;
+        }
     }
 
     protected override void FixedUpdate()
