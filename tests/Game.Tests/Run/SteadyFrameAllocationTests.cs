@@ -34,10 +34,6 @@ public sealed class SteadyFrameAllocationTests : WorldTest, IDisposable
         MainScene.Register();
         GameBoot.CreateFirstScene();
         Frames(5);
-        // The runner's own frames: chasing enemies would reach the start within the legs below and end the run.
-        // Their chase is held to zero bytes on its own (ChaseTests).
-        foreach (var enemy in TargetsMgr.Enemies.ToList())
-            World.Destroy(enemy);
         var player = PlayerSetup.CurrentInstance!.m_playerRef!;
         m_centre = new Vector2(Display.Width / 2f, Display.Height / 2f);
         m_side = new Vector2(Display.Width * 0.1f, 0f);
