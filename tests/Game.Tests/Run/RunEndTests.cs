@@ -9,13 +9,15 @@ namespace Game.Tests.Run;
 /// from what killed it.</summary>
 public sealed class RunEndTests : MainSceneRun
 {
-    public static TheoryData<string> Killers => new() { "barrel", "enemy" };
+    /// <summary>What kills, and how far right of the middle the runner starts (the course's edge is 5 m out).</summary>
+    public static TheoryData<string, float> Killers => new() { { "barrel", 0f }, { "barrel", 4.5f }, { "enemy", 0f } };
 
     [Theory]
     [MemberData(nameof(Killers))]
-    public void A_touch_kills_once_and_throws_the_runner_back_while_the_finger_stays_down(string killer)
+    public void A_touch_kills_once_and_throws_the_runner_back_while_the_finger_stays_down(string killer, float side)
     {
         Launch();
+        Player.Transform.Position += new Vector3(side, 0f, 0f);
         if (killer == "barrel")
         {
             var barrel = TargetsMgr.Obstacles.First(o => o.CompareTag(CombatTags.EXPLODING_TARGET));
@@ -34,7 +36,7 @@ public sealed class RunEndTests : MainSceneRun
             from = Nearest(killer, at);
         };
 
-        // Run up the middle into it, then keep the finger down and still.
+        // Run straight up into it, then keep the finger down and still.
         Press();
         DragTo(0f, 0.1f);
         for (var i = 0; i < 60 * 10 && overs == 0; i++)
