@@ -36,4 +36,31 @@ public sealed class KillVolumeTests : MainSceneRun
         Assert.Contains(shards, s => !s.IsDestroyed);
         Assert.All(shards.Where(s => !s.IsDestroyed), s => Assert.True(s.Transform.Position.Y > -0.5f, $"a shard is left falling at {s.Transform.Position}"));
     }
+
+    /// <summary>Pushes as a barrel's blast gives a crate a metre or two away; the course's right edge is 5 m out.</summary>
+    public static TheoryData<string, float, bool> Pushes => new()
+    {
+        { "over the edge", 0.6f, true },
+        { "along the course", -0.6f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pushes))]
+    public void A_crate_knocked_off_the_course_drops_into_the_kill_volume_and_one_pushed_along_it_stays(string _, float push, bool gone)
+    {
+        Launch();
+        var root = World.FindWithTag(Killzone.TAG)!.Transform.Parent;
+        var crate = World.Instantiate(Templates.Find(PropTemplates.CRATE), Player.Transform.Position + new Vector3(3.5f, 0f, 3f),
+            Quaternion.Identity, root)!;
+        // The run is on, as when a blast goes off.
+        Press();
+        Release();
+        Frames(30);
+        crate.GetComponent<PhysicsObstacle>()!.AddKnockbackForce(new Vector3(push, 0f, 0f));
+        Advance(4f);
+        Assert.Equal(gone, crate.IsDestroyed);
+        Assert.Equal(gone, !TargetsMgr.Obstacles.Contains(crate));
+        if (!gone)
+            Assert.Equal(0f, crate.Transform.Position.Y, 3);
+    }
 }

@@ -115,6 +115,8 @@ public static class PropTemplates
         Prims.Mesh(crate, "Brace", PrimitiveShape.Box, new Vector3(0, size.Y / 2, 0), new Vector3(0.14f, size.Y + 0.02f, 1.12f), plank);
         crate.AddComponent(new NavObstacle { Center = new Vector3(0, size.Y / 2, 0), Size = size });
         crate.AddComponent(new PhysicsObstacle { m_kbMultiplier = 1f });
+        crate.AddComponent(new DropOffEdge());
+        crate.AddComponent(new KillObject());
         return crate;
     }
 
@@ -128,6 +130,8 @@ public static class PropTemplates
         Prims.Mesh(target, "Ring", PrimitiveShape.Cylinder, new Vector3(0, 1.3f, -0.01f), new Vector3(0.6f, 0.06f, 0.6f), Prims.Lit("Ring", "#E63946"), false, new Vector3(90f, 0, 0));
         Prims.Mesh(target, "Bull", PrimitiveShape.Cylinder, new Vector3(0, 1.3f, -0.02f), new Vector3(0.25f, 0.07f, 0.25f), Prims.Lit("Bull", "#E63946"), false, new Vector3(90f, 0, 0));
         target.AddComponent(new EnemyTarget());
+        target.AddComponent(new DropOffEdge());
+        target.AddComponent(new KillObject());
         return target;
     }
 
