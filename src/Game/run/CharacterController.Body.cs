@@ -140,6 +140,7 @@ public sealed partial class CharacterController
         {
             if (body.IsKinematic)
                 continue;
+            // Its height above the feet in metres: legs about half the throw, the head about one and a half.
             var share = Math.Clamp(body.WorldCenterOfMass.Y - feet, 0.25f, 1.6f);
             body.Velocity = velocity * share + lift;
         }
