@@ -71,6 +71,8 @@ var settings = new HostSettings
     FeedMouse = !options.Autoplay,
     FixedFrameTime = options.Autoplay ? HostSettings.HEADLESS_FRAME_TIME : null,
     Title = VersionText.Title,
+    MinAspect = DesktopWindow.ASPECT,
+    MaxAspect = DesktopWindow.ASPECT,
 };
 var exitCode = 0;
 if (options.Headless)

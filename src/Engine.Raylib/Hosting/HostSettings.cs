@@ -32,6 +32,13 @@ public sealed record HostSettings
 
     public int TargetFps { get; init; } = 60;
 
+    /// <summary>The widest the game is shown (width over height): a wider window shows it centred between bars.
+    /// Null gives the game the whole window.</summary>
+    public float? MaxAspect { get; init; }
+
+    /// <summary>The narrowest the game is shown: a narrower window shows it between bars above and below.</summary>
+    public float? MinAspect { get; init; }
+
     /// <summary>The TTF drawn for overlay text.</summary>
     public string FontPath { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans-Bold.ttf");
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using static Raylib_cs.Raylib;
 
 namespace FrenzyRun.Engine.Raylib.Input;
@@ -6,13 +5,11 @@ namespace FrenzyRun.Engine.Raylib.Input;
 /// <summary>Feeds the mouse (as the primary pointer, y from the bottom edge) and the mapped keys into <see cref="InputState"/>.</summary>
 internal static class InputFeeder
 {
-    public static void Feed(bool mouse = true)
+    /// <summary>Positions are taken relative to the part of the window the game is drawn in.</summary>
+    public static void Feed(bool mouse, Letterbox box)
     {
         if (mouse)
-        {
-            var at = GetMousePosition();
-            InputState.FeedPointer(new Vector2(at.X, GetScreenHeight() - at.Y), IsMouseButtonDown(Raylib_cs.MouseButton.Left));
-        }
+            InputState.FeedPointer(box.ToDisplay(GetMousePosition()), IsMouseButtonDown(Raylib_cs.MouseButton.Left));
         var sources = KeyMap.Sources;
         for (var key = 1; key < sources.Length; key++)
         {

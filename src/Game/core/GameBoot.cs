@@ -14,6 +14,7 @@ public static class GameBoot
     public const string EVENT_SYSTEM = "EventSystem";
     public const string POPUP_CANVAS = "PopUpCanvas";
     public const string DIAGNOSTICS = "Diagnostics";
+    public const string DESKTOP_WINDOW = "DesktopWindow";
 
     /// <summary>Pop-ups draw over every screen canvas.</summary>
     public const int POPUP_SORT_ORDER = 100;
@@ -24,6 +25,7 @@ public static class GameBoot
     private static readonly (string Name, Action<SceneObject> Build)[] s_builtIn =
     [
         (DIAGNOSTICS, o => o.AddComponent<RunDiagnostics>()),
+        (DESKTOP_WINDOW, o => o.AddComponent<DesktopWindow>()),
     ];
 
     static GameBoot() => StaticState.Register(s_executionOrder.Clear);
