@@ -1,7 +1,10 @@
 using FrenzyRun.Engine;
 using FrenzyRun.Game.Content;
+using Game.Tests.Screens;
 using VTCore;
 using VTCore.Debugging;
+using VTCore.SaveData;
+using VTCore.UI;
 
 namespace Game.Tests.Desktop;
 
@@ -73,5 +76,35 @@ public sealed class DesktopWindowTests : WorldTest, IDisposable
         Launch();
         Assert.False(WindowMode.FullScreen);
         Assert.Equal(new WindowPlacement(10, 20, 600, 1000), WindowMode.Placement);
+    }
+
+    [Fact]
+    public void The_settings_pop_up_s_switch_turns_full_screen_on_follows_F11_and_is_remembered()
+    {
+        Launch();
+        Frames(5);
+        var settingsButton = World.FindFirstComponent<SettingsButton>()!;
+        Pointer.Click(settingsButton.SceneObject);
+        Advance(0.5f);
+        var popUp = World.FindFirstComponent<PopUpSettings>()!;
+        Assert.Equal(PopUpSettings.ANIM_OFF, popUp.m_fullScreenToggle!.GetCurrentAnim());
+        Pointer.Click(popUp.m_fullScreenToggle.SceneObject);
+        Assert.True(WindowMode.FullScreen);
+        Assert.Equal(PopUpSettings.ANIM_SLIDEON, popUp.m_fullScreenToggle.GetCurrentAnim());
+        Assert.True(Umbrella.Instance.Core.GetBool(BucketDesktop.FULL_SCREEN, false, null));
+        Advance(0.3f);
+        Press(Key.F11);
+        Assert.False(WindowMode.FullScreen);
+        Assert.Equal(PopUpSettings.ANIM_SLIDEOFF, popUp.m_fullScreenToggle.GetCurrentAnim());
+        Advance(0.3f);
+        Pointer.Click(popUp.m_fullScreenToggle.SceneObject);
+        World.SendAppQuit();
+
+        Launch();
+        Assert.True(WindowMode.FullScreen);
+        Frames(5);
+        Pointer.Click(World.FindFirstComponent<SettingsButton>()!.SceneObject);
+        Advance(0.5f);
+        Assert.Equal(PopUpSettings.ANIM_ON, World.FindFirstComponent<PopUpSettings>()!.m_fullScreenToggle!.GetCurrentAnim());
     }
 }

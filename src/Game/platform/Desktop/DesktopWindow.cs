@@ -29,6 +29,13 @@ public sealed class DesktopWindow : Component
         WindowMode.Placement = m_storedPlacement;
     }
 
+    /// <summary>Switches full screen and stores it at once, as a settings switch does.</summary>
+    public static void SetFullScreen(bool on)
+    {
+        WindowMode.FullScreen = on;
+        Umbrella.Instance.Core.SetBool(BucketDesktop.FULL_SCREEN, on, null);
+    }
+
     protected override void Update()
     {
         if (InputState.GetKeyDown(Key.F11) || (InputState.GetKeyDown(Key.Enter) && InputState.GetKey(Key.LeftAlt)))
