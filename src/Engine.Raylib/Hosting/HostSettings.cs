@@ -21,7 +21,7 @@ public sealed record HostSettings
     /// then plays the same frames as a headless one.</summary>
     public float? FixedFrameTime { get; init; }
 
-    /// <summary>False leaves the pointer to a bot that feeds it itself; the keys are still read.</summary>
+    /// <summary>False leaves the pointer (mouse and touch screen) to a bot that feeds it itself; the keys are still read.</summary>
     public bool FeedMouse { get; init; } = true;
 
     public string Title { get; init; } = "Frenzy Run";
