@@ -26,6 +26,14 @@ public sealed class ProgramTests : IDisposable
         return (process.ExitCode, output.Result, error.Result);
     }
 
+    /// <summary>The error lines of the run's log file: a run that logs an error did not end cleanly.</summary>
+    private string[] LoggedErrors()
+    {
+        var log = Path.Combine(m_data, "log.txt");
+        Assert.True(File.Exists(log), "the run wrote no log");
+        return File.ReadAllLines(log).Where(line => line.Split(' ', 3).ElementAtOrDefault(1) == "Error").ToArray();
+    }
+
     [Theory]
     [InlineData("--frames", "x")]
     [InlineData("--headless", "--screenshot", "/tmp/a.png")]
@@ -43,7 +51,7 @@ public sealed class ProgramTests : IDisposable
     {
         var (code, _, error) = Run("--headless", "--frames", "30", "--seed", "5", "--data-dir", m_data);
         Assert.True(code == 0, error);
-        Assert.True(File.Exists(Path.Combine(m_data, "log.txt")));
+        Assert.Empty(LoggedErrors());
     }
 
     [Fact]
@@ -54,6 +62,7 @@ public sealed class ProgramTests : IDisposable
         var log = output + error;
         Assert.True(log.Split("Autoplay: level complete").Length - 1 >= 2, log);
         Assert.DoesNotContain("Autoplay: game over", log);
+        Assert.Empty(LoggedErrors());
     }
 
     [Fact]
