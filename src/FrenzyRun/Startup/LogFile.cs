@@ -50,6 +50,14 @@ public sealed class LogFile : IDisposable
     public void Dispose()
     {
         EngineLog.Logged -= Write;
-        m_writer.Dispose();
+        try
+        {
+            m_writer.Dispose();
+        }
+        catch (IOException e)
+        {
+            // The last lines could not reach a full disk; the game's exit must not fail for it.
+            Console.Error.WriteLine($"warning: the log '{FILE_NAME}' could not be closed ({e.Message}).");
+        }
     }
 }

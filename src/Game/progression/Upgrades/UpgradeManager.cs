@@ -78,6 +78,7 @@ public sealed partial class UpgradeManager : SceneSingleton<UpgradeManager>
         Vantor.SetInt(BucketGameplaySubmodule.UPGRADE_MANAGER_UPGRADE, level, upgradeName);
         SendUpgradeUpgraded(upgradeName);
         m_lastUpgrade = upgradeName;
+        Vantor.RequestSave();
     }
 
     public string GetLastUpgradeType() => m_lastUpgrade;
