@@ -13,12 +13,21 @@ public sealed class ProgramTests : IDisposable
             Directory.Delete(m_data, recursive: true);
     }
 
-    private static (int Code, string Out, string Err) Run(params string[] args)
+    private static (int Code, string Out, string Err) Run(params string[] args) => Run(_ => { }, args);
+
+    private static ProcessStartInfo Program(params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "FrenzyRun.dll"));
         foreach (var arg in args)
             start.ArgumentList.Add(arg);
+        return start;
+    }
+
+    private static (int Code, string Out, string Err) Run(Action<ProcessStartInfo> adjust, params string[] args)
+    {
+        var start = Program(args);
+        adjust(start);
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
@@ -72,5 +81,78 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(0, code);
         foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--seed", "--bench" })
             Assert.Contains(option, output);
+    }
+
+    [Fact]
+    public void Without_a_display_a_windowed_run_says_so_in_one_line_and_exits_with_1()
+    {
+        var (code, output, error) = Run(start =>
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }, "--frames", "10", "--data-dir", m_data);
+        Assert.Equal(1, code);
+        Assert.Equal("", output);
+        var line = Assert.Single(error.TrimEnd().Split('\n'));
+        Assert.Contains("display", line);
+        Assert.Contains("--headless", line);
+        Assert.Contains("xvfb-run", line);
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_same_data_folder_is_told_so_and_does_not_overwrite_the_first_ones_progress()
+    {
+        using var first = Process.Start(Program("--headless", "--data-dir", m_data))!;
+        try
+        {
+            var file = Path.Combine(m_data, "preferences.json");
+            // The first copy saves once its first level is built.
+            for (var i = 0; i < 300 && !File.Exists(file); i++)
+                Thread.Sleep(100);
+            Assert.True(File.Exists(file), "the first copy saved nothing");
+            var before = File.ReadAllText(file);
+
+            var (code, output, error) = Run("--headless", "--autoplay", "--frames", "1800", "--data-dir", m_data);
+
+            Assert.True(code == 0, error);
+            Assert.Contains("another copy of the game is using the data folder", error);
+            Assert.True((output + error).Split("Autoplay: level complete").Length > 2, "the second copy should still play");
+            Assert.Equal(before, File.ReadAllText(file));
+        }
+        finally
+        {
+            first.Kill();
+            first.WaitForExit();
+        }
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_preferences_file_the_user_cannot_read_in_a_folder_they_cannot_write_is_left_alone_and_the_game_runs()
+    {
+        Directory.CreateDirectory(m_data);
+        var file = Path.Combine(m_data, "preferences.json");
+        const string SAVED = "{\"version\":1,\"entries\":{\"x\":{\"int\":1}}}";
+        File.WriteAllText(file, SAVED);
+        File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        File.SetUnixFileMode(m_data, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute
+            | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
+        // As root every file is readable: the game then runs as an ordinary user, who owns neither.
+        var asRoot = Environment.UserName == "root";
+        var (code, _, error) = Run(start =>
+        {
+            if (!asRoot)
+                return;
+            start.ArgumentList.Insert(0, "dotnet");
+            foreach (var arg in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", "env", "HOME=/tmp", "DOTNET_CLI_HOME=/tmp" }.Reverse())
+                start.ArgumentList.Insert(0, arg);
+            start.FileName = "setpriv";
+        }, "--headless", "--frames", "300", "--data-dir", m_data);
+
+        Assert.True(code == 0, error);
+        Assert.Contains("could not be read", error);
+        Assert.Contains("kept in memory only", error);
+        Assert.Equal(SAVED, File.ReadAllText(file));
+        Assert.Single(Directory.GetFileSystemEntries(m_data));
     }
 }

@@ -35,6 +35,9 @@ public sealed class LogFile : IDisposable
         }
     }
 
+    /// <summary>A log over any stream; tests give it one whose disk is full.</summary>
+    internal static LogFile Over(Stream stream) => new(new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true });
+
     private void Write(LogLevel level, string text)
     {
         try
