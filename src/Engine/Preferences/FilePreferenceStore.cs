@@ -17,6 +17,7 @@ public sealed partial class FilePreferenceStore : MemoryPreferenceStore
     private Task m_writing = Task.CompletedTask;
     private volatile Exception? m_backgroundFailure;
 
+    /// <param name="path">The preferences file; its folder holds the temporary files of a save.</param>
     /// <param name="readOnly">Read the file but never write it: another copy of the program owns it.</param>
     public FilePreferenceStore(string path, bool readOnly = false)
     {
@@ -68,8 +69,7 @@ public sealed partial class FilePreferenceStore : MemoryPreferenceStore
             TaskContinuationOptions.None, TaskScheduler.Default);
     }
 
-    /// <summary>Blocks until every background write has ended.</summary>
-    public void WaitForWrites() => m_writing.Wait();
+    public override void WaitForWrites() => m_writing.Wait();
 
     private void WriteInBackground(byte[] bytes)
     {

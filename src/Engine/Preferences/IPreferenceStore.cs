@@ -28,4 +28,7 @@ public interface IPreferenceStore
     /// <summary>Takes what has changed now and writes it without holding up the caller; a later
     /// <see cref="Save"/> waits for it.</summary>
     void SaveInBackground() => Save();
+
+    /// <summary>Blocks until every write started by <see cref="SaveInBackground"/> has ended.</summary>
+    void WaitForWrites() { }
 }

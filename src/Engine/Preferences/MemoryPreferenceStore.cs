@@ -49,6 +49,9 @@ public class MemoryPreferenceStore : IPreferenceStore
     /// <summary>Here the same as <see cref="Save"/>; a store on slow storage writes off the caller's thread.</summary>
     public virtual void SaveInBackground() => Save();
 
+    /// <summary>Here nothing is ever under way.</summary>
+    public virtual void WaitForWrites() { }
+
     /// <summary>True when something changed since the last save.</summary>
     public bool IsDirty { get; protected set; }
 

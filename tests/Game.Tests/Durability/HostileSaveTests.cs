@@ -24,6 +24,7 @@ public sealed class HostileSaveTests : WorldTest, IDisposable
 
     public void Dispose()
     {
+        Preferences.Store.WaitForWrites();
         Debugger.CloseFileStream();
         if (Directory.Exists(m_folder))
             Directory.Delete(m_folder, true);

@@ -15,6 +15,7 @@ public sealed class SavedDuringPlayTests : WorldTest, IDisposable
 
     public void Dispose()
     {
+        Preferences.Store.WaitForWrites();
         Debugger.CloseFileStream();
         if (Directory.Exists(m_folder))
             Directory.Delete(m_folder, true);
@@ -38,7 +39,7 @@ public sealed class SavedDuringPlayTests : WorldTest, IDisposable
     /// <summary>The process dies here: no pause, no quit. Only a write already under way gets to finish.</summary>
     private static void Kill()
     {
-        ((FilePreferenceStore)Preferences.Store).WaitForWrites();
+        Preferences.Store.WaitForWrites();
         Debugger.CloseFileStream();
     }
 
