@@ -44,7 +44,7 @@ public sealed class HostileSaveTests : WorldTest, IDisposable
     }
 
     /// <summary>A first launch that saves some progress, then quits.</summary>
-    private void SaveProgress(int level = LEVEL, int xp = 5, int xpLevel = 0)
+    private void SaveProgress(int level = LEVEL, int xp = 5, int xpLevel = 0, int fireRate = 0)
     {
         Launch();
         Vantor.SetInt(BucketGameplaySubmodule.PROGRESS_MANAGER_LEVEL, level);
@@ -52,6 +52,7 @@ public sealed class HostileSaveTests : WorldTest, IDisposable
         Vantor.SetInt(BucketAudio.MUSIC_ENABLED, 0);
         Preferences.Store.SetInt(ExperienceManager.CURRENT_XP, xp);
         Preferences.Store.SetInt(ExperienceManager.CURRENT_LEVEL, xpLevel);
+        Vantor.SetInt(BucketGameplaySubmodule.UPGRADE_MANAGER_UPGRADE, fireRate, UpgradeLibrary.FIRE_RATE);
         World.SendAppQuit();
         Debugger.CloseFileStream();
     }
@@ -141,6 +142,19 @@ public sealed class HostileSaveTests : WorldTest, IDisposable
         Assert.Equal(0, ExperienceManager.Instance.CurrentXP);
         AssertWarned("experience level", "9999");
         Assert.Equal(LEVEL, GameProgressManager.CurrentLevel);
+    }
+
+    [Fact]
+    public void A_negative_upgrade_level_is_read_as_0_and_the_shop_shows_its_first_price()
+    {
+        SaveProgress(fireRate: -5);
+
+        Launch();
+        PlayAFewSeconds();
+
+        Assert.Equal(0, UpgradeManager.Instance!.GetLevel(UpgradeLibrary.FIRE_RATE));
+        Assert.Equal(UpgradeManager.Instance.GetCost(UpgradeLibrary.FIRE_RATE, 0), UpgradeManager.Instance.GetCost(UpgradeLibrary.FIRE_RATE));
+        AssertWarned("upgrade", UpgradeLibrary.FIRE_RATE, "-5");
     }
 
     [Fact]
