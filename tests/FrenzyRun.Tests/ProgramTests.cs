@@ -126,33 +126,55 @@ public sealed class ProgramTests : IDisposable
         }
     }
 
-    [Fact]
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-    public void A_preferences_file_the_user_cannot_read_in_a_folder_they_cannot_write_is_left_alone_and_the_game_runs()
+    public void A_preferences_file_the_user_cannot_read_never_stops_the_game_nor_is_lost(bool folderWritable)
     {
         Directory.CreateDirectory(m_data);
         var file = Path.Combine(m_data, "preferences.json");
         const string SAVED = "{\"version\":1,\"entries\":{\"x\":{\"int\":1}}}";
         File.WriteAllText(file, SAVED);
-        File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-        File.SetUnixFileMode(m_data, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute
-            | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
-        // As root every file is readable: the game then runs as an ordinary user, who owns neither.
+        File.SetUnixFileMode(file, UnixFileMode.None);
+        var all = (UnixFileMode)0b111_111_111;
+        var readOnly = (UnixFileMode)0b101_101_101;
+        File.SetUnixFileMode(m_data, folderWritable ? all : readOnly);
+        // Root reads every file: the game then runs as an ordinary user, who owns neither the file nor the folder.
         var asRoot = Environment.UserName == "root";
-        var (code, _, error) = Run(start =>
+        try
         {
-            if (!asRoot)
-                return;
-            start.ArgumentList.Insert(0, "dotnet");
-            foreach (var arg in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", "env", "HOME=/tmp", "DOTNET_CLI_HOME=/tmp" }.Reverse())
-                start.ArgumentList.Insert(0, arg);
-            start.FileName = "setpriv";
-        }, "--headless", "--frames", "300", "--data-dir", m_data);
+            var (code, _, error) = Run(start =>
+            {
+                if (!asRoot)
+                    return;
+                start.ArgumentList.Insert(0, "dotnet");
+                foreach (var arg in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", "env", "HOME=/tmp", "DOTNET_CLI_HOME=/tmp" }.Reverse())
+                    start.ArgumentList.Insert(0, arg);
+                start.FileName = "setpriv";
+            }, "--headless", "--frames", "300", "--data-dir", m_data);
 
-        Assert.True(code == 0, error);
-        Assert.Contains("could not be read", error);
-        Assert.Contains("kept in memory only", error);
-        Assert.Equal(SAVED, File.ReadAllText(file));
-        Assert.Single(Directory.GetFileSystemEntries(m_data));
+            Assert.True(code == 0, error);
+            Assert.Contains("could not be read", error);
+            if (folderWritable)
+            {
+                // Moved aside whole; the game saves afresh beside it.
+                var aside = Assert.Single(Directory.GetFiles(m_data, "preferences.json.unreadable-*"));
+                File.SetUnixFileMode(aside, UnixFileMode.UserRead);
+                Assert.Equal(SAVED, File.ReadAllText(aside));
+                Assert.True(File.Exists(file));
+            }
+            else
+            {
+                Assert.Contains("kept in memory only", error);
+                Assert.Single(Directory.GetFileSystemEntries(m_data));
+                File.SetUnixFileMode(file, UnixFileMode.UserRead);
+                Assert.Equal(SAVED, File.ReadAllText(file));
+            }
+        }
+        finally
+        {
+            File.SetUnixFileMode(m_data, all);
+        }
     }
 }
