@@ -119,6 +119,6 @@ public sealed class SoundLibraryTests(SoundLibraryFixture library) : IClassFixtu
     public void ANameWithoutARecipeBuildsNothing()
     {
         Assert.Null(SoundLibrary.Build("NoSuchSound"));
-        Assert.Equal(SoundNames.SoundList.Concat(SoundNames.Combat).Order(), SoundLibrary.Names.Order());
+        Assert.Equal(SoundNames.SoundList.Concat(SoundNames.Combat).Concat(SoundNames.Steps).Order(), SoundLibrary.Names.Order());
     }
 }
