@@ -136,6 +136,8 @@ public sealed class GameAudioTests(ITestOutputHelper output) : WorldTest, IDispo
         var popUp = World.FindFirstComponent<PopUpSettings>()!;
         Screens.Pointer.Click(popUp.m_musicToggle!.SceneObject);
         m_audio.Update(FRAME * 2);
+        // The switch mutes the group at once; the music stops on the next frame.
+        Play(1);
     }
 
     [Fact]
@@ -169,5 +171,164 @@ public sealed class GameAudioTests(ITestOutputHelper output) : WorldTest, IDispo
         Assert.True(Plays(SoundNames.FOOTSTEP) >= 20);
         Assert.Null(Music().Playing);
         Assert.False(MusicChannel().IsPlaying);
+    }
+
+    [Fact]
+    public void The_start_screen_plays_the_menu_song_and_the_first_touch_cross_fades_to_the_main_song()
+    {
+        Launch();
+        PlaySeconds(2.5f);
+        Assert.Same(SoundList().MusicMenu.audioClip, Music().Playing);
+        Assert.Same(SoundList().MusicMenu.audioClip, MusicChannel().Clip);
+        Assert.True(MusicChannel().IsPlaying);
+
+        // The first press and drag starts the run.
+        var centre = new Vector2(Display.Width / 2f, Display.Height / 2f);
+        InputState.FeedPointer(centre, true);
+        Play(1);
+        InputState.FeedPointer(centre + new Vector2(0f, Display.Height * 0.05f), true);
+        Play(2);
+        Assert.Same(SoundList().MusicMain.audioClip, Music().Playing);
+        Assert.Same(SoundList().MusicMain.audioClip, MusicChannel().Clip);
+        Assert.Same(SoundList().MusicMenu.audioClip, Music().FadingOut);
+        PlaySeconds(1.5f);
+        Assert.Null(Music().FadingOut);
+        Assert.Equal(SoundList().MusicMain.volume, MusicChannel().Volume, 3);
+
+        // The start screen alone, before the touch, was not silent: the menu song faded in within a second.
+        var levels = Windows(Recording(), 0.5f);
+        output.WriteLine(string.Join(" ", levels.Select(l => l.ToString("F0"))));
+        Assert.All(levels[2..5], l => Assert.True(l > -35, $"the start screen is quiet: {l:F0} dBFS"));
+    }
+
+    [Fact]
+    public void The_end_of_a_run_fades_the_main_song_out_for_the_jingle_and_the_menu_song_returns_after_it()
+    {
+        Launch();
+        PlaySeconds(1f);
+        var centre = new Vector2(Display.Width / 2f, Display.Height / 2f);
+        InputState.FeedPointer(centre, true);
+        Play(1);
+        // Straight to the right until the course ends under the player: a game over.
+        InputState.FeedPointer(centre + new Vector2(Display.Width * 0.2f, 0f), true);
+        for (var i = 0; i < 60 * 20 && ScreenManager.Instance!.GetCurrentScreen() is not GameOverScreen; i++)
+            Play(1);
+        Assert.IsType<GameOverScreen>(ScreenManager.Instance!.GetCurrentScreen());
+        InputState.FeedPointer(centre, false);
+        Play(1);
+        Assert.Null(Music().Playing);
+        Assert.Same(SoundList().MusicMain.audioClip, Music().FadingOut);
+        Assert.Equal(1, CombatFeedback.Sounds!.Find(SoundNames.GAME_OVER)!.Plays);
+        PlaySeconds(1f);
+        Assert.False(MusicChannel().IsPlaying);
+        Assert.Null(Music().FadingOut);
+        PlaySeconds(2f);
+        Assert.Same(SoundList().MusicMenu.audioClip, Music().Playing);
+        Assert.True(MusicChannel().IsPlaying);
+    }
+
+    // Timeline: the menu song plays; the settings' music switch goes off: nothing plays and the mix is silent; the
+    // next launch remembers; switched on again, the menu song comes back.
+    [Fact]
+    public void The_music_switch_stops_the_music_channel_and_the_next_launch_remembers_it()
+    {
+        Launch();
+        PlaySeconds(2f);
+        Assert.True(MusicChannel().IsPlaying);
+
+        SwitchMusicInSettings();
+        Assert.False(Umbrella.Instance.Audio.MusicEnabled);
+        Assert.False(MusicChannel().IsPlaying);
+        Assert.Null(Music().Playing);
+        Assert.Null(Music().FadingOut);
+        var switchedAt = AudioMixer.Main.RenderedFrames;
+        PlaySeconds(1f);
+        // Once the switch's own "off" blip (a third of a second) has ended, the mix is silence.
+        var quiet = Recording()[(int)(2 * (switchedAt + 0.4f * AudioMixer.SAMPLE_RATE))..];
+        Assert.All(quiet, s => Assert.Equal(0, s));
+        World.SendAppQuit();
+
+        Launch();
+        PlaySeconds(2f);
+        Assert.False(Umbrella.Instance.Audio.MusicEnabled);
+        Assert.False(MusicChannel().IsPlaying);
+        Assert.All(Recording(), s => Assert.Equal(0, s));
+        Launch();
+        PlaySeconds(0.5f);
+        SwitchMusicInSettings();
+        Assert.True(Umbrella.Instance.Audio.MusicEnabled);
+        PlaySeconds(0.5f);
+        Assert.Same(SoundList().MusicMenu.audioClip, Music().Playing);
+        Assert.True(MusicChannel().IsPlaying);
+    }
+
+    [Fact]
+    public void A_volley_vibrates_light_through_the_facade_and_the_haptics_switch_silences_it()
+    {
+        Launch();
+        var haptics = new CountingHaptics();
+        Bootstrap.Instance!.HapticsManager!.Initialise(haptics);
+        PlaySeconds(0.5f);
+        var centre = new Vector2(Display.Width / 2f, Display.Height / 2f);
+
+        // Run forward until the gun has fired, letting go now and then so the character stands and shoots.
+        var volleys = 0;
+        GameplayEvents.ShotEvent += () => volleys++;
+        for (var i = 0; i < 60 * 20 && volleys == 0; i++)
+        {
+            var running = i % 120 < 60;
+            InputState.FeedPointer(running ? centre + new Vector2(0f, Display.Height * 0.05f) : centre, running);
+            Play(1);
+            if (i == 0)
+                InputState.FeedPointer(centre, true);
+        }
+        Assert.True(volleys > 0, "the gun never fired");
+        Assert.Contains(haptics.Triggers, t => t.Type == HapticType.LIGHT);
+
+        var felt = haptics.Triggers.Count;
+        Umbrella.Instance.Haptics.SetEnabled(false);
+        var more = volleys;
+        for (var i = 0; i < 60 * 10 && volleys < more + 3; i++)
+            Play(1);
+        Assert.True(volleys >= more + 3, "the gun stopped firing");
+        Assert.Equal(felt, haptics.Triggers.Count);
+    }
+
+    [Fact]
+    public void However_many_blasts_pile_up_the_combat_sandbox_mix_never_reaches_full_scale()
+    {
+        Launch(scene: CombatSandbox.NAME);
+        PlaySeconds(25f);
+
+        var samples = Recording();
+        var peak = samples.Max(s => Math.Abs((int)s));
+        var levels = Windows(samples, 1f);
+        output.WriteLine($"peak {peak}; limited frames {AudioMixer.Main.Limiter.LimitedFrames}; " + string.Join(" ", levels.Select(l => l.ToString("F0"))));
+        Assert.True(CombatFeedback.Sounds!.Find(SoundNames.EXPLOSION)!.Plays >= 2);
+        Assert.InRange(peak, 8000, (int)(AudioLimiter.CEILING * short.MaxValue) + 1);
+    }
+
+    [Fact]
+    public void A_press_on_a_shop_card_the_bank_cannot_pay_answers_with_the_refusal_sound()
+    {
+        Launch();
+        Umbrella.Instance.Audio.MusicEnabled = false;
+        PlaySeconds(1f);
+        Assert.Equal(0, VTGameplay.SimpleBank.Instance!.Money);
+        var card = World.FindFirstComponent<VTGameplay.UpgradeButton>()!;
+        var pressedAt = AudioMixer.Main.RenderedFrames;
+        Screens.Pointer.Click(card.SceneObject);
+        m_audio.Update(FRAME * 2);
+        PlaySeconds(0.5f);
+
+        // The mix after the press is the refusal clip itself, sample for sample, and nothing else.
+        var left = Recording().Where((_, i) => i % 2 == 0).Skip((int)pressedAt).ToArray();
+        var clip = SoundList().ButtonNegative.audioClip!.Data.ToArray();
+        var heard = Array.FindIndex(left, s => s != 0);
+        Assert.True(heard >= 0, "the press was not heard");
+        var start = heard - Array.FindIndex(clip, s => MathF.Round(s * short.MaxValue) != 0);
+        for (var i = 0; i < clip.Length; i++)
+            Assert.InRange(left[start + i], MathF.Round(clip[i] * short.MaxValue) - 1, MathF.Round(clip[i] * short.MaxValue) + 1);
+        Assert.All(left[(start + clip.Length)..], s => Assert.Equal(0, s));
     }
 }
