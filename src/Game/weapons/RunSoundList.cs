@@ -24,14 +24,15 @@ public sealed class RunSoundList
         void Cue(string name, float volume, float minInterval = 0.03f, HapticType? haptic = null) =>
             list.Add(name, new SoundCue { m_steps = [Ref(name, volume)], m_minInterval = minInterval, m_haptic = haptic });
 
-        // Guns: heard at 0.35 (pistol) down to 0.28 (the machine gun repeats fastest).
+        // Guns: heard at 0.35 (pistol) down to 0.28 (the machine gun repeats fastest); the music sits at 0.38,
+        // about -21 dBFS, under them.
         Cue(SoundNames.PISTOL, 0.58f, 0.04f);
         Cue(SoundNames.MACHINE_GUN, 0.47f, 0.04f);
-        Cue(SoundNames.SHOTGUN, 0.67f, 0.06f);
+        Cue(SoundNames.SHOTGUN, 0.57f, 0.06f);
         Cue(SoundNames.ROCKET_LAUNCH, 0.67f, 0.06f);
         // Hits land under the shots; piercing and pellets hit in bunches, so one hit per 45 ms.
         Cue(SoundNames.BULLET_HIT, 0.62f, 0.045f);
-        Cue(SoundNames.EXPLOSION, 0.55f, 0.08f, HapticType.HEAVY);
+        Cue(SoundNames.EXPLOSION, 0.45f, 0.08f, HapticType.HEAVY);
         Cue(SoundNames.GLASS_SHATTER, 0.42f, 0.08f);
         Cue(SoundNames.ENEMY_DEATH, 0.5f, 0.05f);
         Cue(SoundNames.RAGDOLL_THUD, 0.4f, 0.08f);
