@@ -174,6 +174,19 @@ public sealed class GameAudioTests(ITestOutputHelper output) : WorldTest, IDispo
     }
 
     [Fact]
+    public void With_both_switches_off_a_played_session_is_silence_though_its_cues_are_played()
+    {
+        Launch(autoplay: true);
+        Umbrella.Instance.Audio.MusicEnabled = false;
+        Umbrella.Instance.Audio.SFXEnabled = false;
+        PlaySeconds(12f);
+
+        Assert.True(CombatFeedback.Sounds!.Find(SoundNames.PISTOL)!.Plays >= 3);
+        Assert.True(CombatFeedback.Sounds.Find(SoundNames.FOOTSTEP)!.Plays >= 10);
+        Assert.All(Recording(), s => Assert.Equal(0, s));
+    }
+
+    [Fact]
     public void The_start_screen_plays_the_menu_song_and_the_first_touch_cross_fades_to_the_main_song()
     {
         Launch();
