@@ -218,6 +218,8 @@ public sealed class GameAudioTests(ITestOutputHelper output) : WorldTest, IDispo
     public void The_end_of_a_run_fades_the_main_song_out_for_the_jingle_and_the_menu_song_returns_after_it()
     {
         Launch();
+        var haptics = new CountingHaptics();
+        Bootstrap.Instance!.HapticsManager!.Initialise(haptics);
         PlaySeconds(1f);
         var centre = new Vector2(Display.Width / 2f, Display.Height / 2f);
         InputState.FeedPointer(centre, true);
@@ -232,6 +234,7 @@ public sealed class GameAudioTests(ITestOutputHelper output) : WorldTest, IDispo
         Assert.Null(Music().Playing);
         Assert.Same(SoundList().MusicMain.audioClip, Music().FadingOut);
         Assert.Equal(1, CombatFeedback.Sounds!.Find(SoundNames.GAME_OVER)!.Plays);
+        Assert.Equal(HapticType.HEAVY, haptics.Triggers[^1].Type);
         PlaySeconds(1f);
         Assert.False(MusicChannel().IsPlaying);
         Assert.Null(Music().FadingOut);
@@ -311,13 +314,19 @@ public sealed class GameAudioTests(ITestOutputHelper output) : WorldTest, IDispo
     public void However_many_blasts_pile_up_the_combat_sandbox_mix_never_reaches_full_scale()
     {
         Launch(scene: CombatSandbox.NAME);
+        var haptics = new CountingHaptics();
+        Bootstrap.Instance!.HapticsManager!.Initialise(haptics);
         PlaySeconds(25f);
 
         var samples = Recording();
         var peak = samples.Max(s => Math.Abs((int)s));
         var levels = Windows(samples, 1f);
         output.WriteLine($"peak {peak}; limited frames {AudioMixer.Main.Limiter.LimitedFrames}; " + string.Join(" ", levels.Select(l => l.ToString("F0"))));
-        Assert.True(CombatFeedback.Sounds!.Find(SoundNames.EXPLOSION)!.Plays >= 2);
+        var blasts = CombatFeedback.Sounds!.Find(SoundNames.EXPLOSION)!.Plays;
+        Assert.True(blasts >= 2);
+        // Each blast is felt, heavier than a volley.
+        Assert.Equal(blasts, haptics.Triggers.Count(t => t.Type == HapticType.HEAVY));
+        Assert.Contains(haptics.Triggers, t => t.Type == HapticType.LIGHT);
         Assert.InRange(peak, 8000, (int)(AudioLimiter.CEILING * short.MaxValue) + 1);
     }
 
