@@ -25,13 +25,14 @@ public static class CombatFeedback
     /// <summary>The light vibration of a volley (a gun limits it to one every half second).</summary>
     public static void TriggerLightHaptic() => Vantor.TriggerHaptics(HapticType.LIGHT);
 
-    /// <summary>Plays a cue; sound is not placed in space, so the position only names where it happened.</summary>
+    /// <summary>Plays a cue; sound is not placed in space, so the position only names where it happened. Cues are
+    /// spaced in unscaled time: a hit-stop or a paused game must not swallow the sounds made during it.</summary>
     public static void Play(string name, Vector3 position, float volume = 1f)
     {
         SoundsPlayed++;
         var cue = Sounds?.Find(name);
         if (cue != null)
-            Sound(cue, cue.Next(GameTime.Time), volume);
+            Sound(cue, cue.Next(GameTime.UnscaledTime), volume);
     }
 
     /// <summary>Plays step <paramref name="step"/> of a stepped cue (the charge bar's fill).</summary>
@@ -40,7 +41,7 @@ public static class CombatFeedback
         SoundsPlayed++;
         var cue = Sounds?.Find(name);
         if (cue != null)
-            Sound(cue, cue.At(step, GameTime.Time), volume);
+            Sound(cue, cue.At(step, GameTime.UnscaledTime), volume);
     }
 
     private static void Sound(SoundCue cue, AudioClipReference? clip, float volume)

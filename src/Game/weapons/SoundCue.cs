@@ -18,7 +18,7 @@ public sealed class SoundCue
     private float m_lastPlayed = float.NegativeInfinity;
     private int m_step;
 
-    /// <summary>The clip to play now at game time <paramref name="now"/>, or null when the cue played too recently.</summary>
+    /// <summary>The clip to play now, at <paramref name="now"/> seconds, or null when the cue played too recently.</summary>
     public AudioClipReference? Next(float now)
     {
         if (m_steps.Length == 0 || now - m_lastPlayed < m_minInterval)
