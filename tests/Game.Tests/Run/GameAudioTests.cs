@@ -95,7 +95,10 @@ public sealed class GameAudioTests(ITestOutputHelper output) : WorldTest, IDispo
         return levels;
     }
 
-    private static SceneObject Find(Transform parent, string name)
+    private static SceneObject Find(Transform parent, string name) =>
+        FindOrNull(parent, name) ?? throw new InvalidOperationException($"no {name} under {parent.SceneObject.Name}");
+
+    private static SceneObject? FindOrNull(Transform parent, string name)
     {
         for (var i = 0; i < parent.ChildCount; i++)
         {
@@ -105,19 +108,7 @@ public sealed class GameAudioTests(ITestOutputHelper output) : WorldTest, IDispo
             if (FindOrNull(child.Transform, name) is { } found)
                 return found;
         }
-        throw new InvalidOperationException($"no {name} under {parent.SceneObject.Name}");
-    }
-
-    private static SceneObject? FindOrNull(Transform parent, string name)
-    {
-        try
-        {
-            return Find(parent, name);
-        }
-        catch (InvalidOperationException)
-        {
-            return null;
-        }
+        return null;
     }
 
     private static StartScreen StartScreen() => Assert.IsType<StartScreen>(ScreenManager.Instance!.GetCurrentScreen());
