@@ -21,8 +21,17 @@ public sealed class RunSoundList
     {
         var list = new RunSoundList();
         AudioClipReference Ref(string name, float volume) => new(clips.GetValueOrDefault(name), volume);
-        void Cue(string name, float volume, float minInterval = 0.03f, HapticType? haptic = null) =>
-            list.Add(name, new SoundCue { m_steps = [Ref(name, volume)], m_minInterval = minInterval, m_haptic = haptic });
+        void Cue(string name, float volume, float minInterval = 0.03f, HapticType? haptic = null)
+        {
+            var takes = SoundNames.Varied.Contains(name) ? SoundNames.VARIANTS : 1;
+            list.Add(name, new SoundCue
+            {
+                m_steps = Enumerable.Range(0, takes).Select(v => Ref(SoundNames.Variant(name, v), volume)).ToArray(),
+                m_roundRobin = takes > 1,
+                m_minInterval = minInterval,
+                m_haptic = haptic,
+            });
+        }
 
         // Guns: heard at 0.35 (pistol) down to 0.28 (the machine gun repeats fastest); the music sits at 0.38,
         // about -21 dBFS, under them.

@@ -13,6 +13,9 @@ public sealed class SoundCue
     /// Zero: the cue does not climb.</summary>
     public float m_chainWindow;
 
+    /// <summary>The steps are takes of one sound, played in turn.</summary>
+    public bool m_roundRobin;
+
     public HapticType? m_haptic;
 
     private float m_lastPlayed = float.NegativeInfinity;
@@ -24,7 +27,7 @@ public sealed class SoundCue
         if (m_steps.Length == 0 || now - m_lastPlayed < m_minInterval)
             return null;
         var chained = m_chainWindow > 0f && now - m_lastPlayed <= m_chainWindow;
-        m_step = chained ? Math.Min(m_step + 1, m_steps.Length - 1) : 0;
+        m_step = m_roundRobin ? Plays % m_steps.Length : chained ? Math.Min(m_step + 1, m_steps.Length - 1) : 0;
         m_lastPlayed = now;
         Plays++;
         return m_steps[m_step];

@@ -27,6 +27,15 @@ public sealed class SoundCueTests
     }
 
     [Fact]
+    public void Takes_of_a_shot_are_played_in_turn_whatever_the_pauses()
+    {
+        var cue = Chain();
+        cue.m_roundRobin = true;
+        var played = new[] { 0f, 0.1f, 2f, 2.1f, 9f, 9.01f, 9.2f }.Select(t => cue.Next(t) is { } clip ? (int)clip.volume : -1);
+        Assert.Equal([0, 1, 2, 3, 0, -1, 1], played);
+    }
+
+    [Fact]
     public void A_cue_without_a_chain_window_always_plays_its_first_clip()
     {
         var cue = Chain();

@@ -130,6 +130,28 @@ public sealed class SoundLibraryTests(SoundLibraryFixture library) : IClassFixtu
             Assert.True(pitches[i] > pitches[i - 1] * 1.03, $"step {i}: {pitches[i]:F0}/s after {pitches[i - 1]:F0}/s");
     }
 
+    // Takes of one shot are heard as the same gun: as long and as loud, but not the same samples.
+    [Theory]
+    [InlineData(SoundNames.PISTOL)]
+    [InlineData(SoundNames.MACHINE_GUN)]
+    [InlineData(SoundNames.SHOTGUN)]
+    [InlineData(SoundNames.BULLET_HIT)]
+    public void TakesOfAShotMatchInLengthAndLoudnessButDiffer(string name)
+    {
+        var first = library[name];
+        for (var v = 1; v < SoundNames.VARIANTS; v++)
+        {
+            var take = library[SoundNames.Variant(name, v)];
+            Assert.Equal(first.Samples, take.Samples);
+            Assert.InRange(Listen.Rms(take.Data) / Listen.Rms(first.Data), 0.8, 1.25);
+            var differing = 0;
+            for (var i = 0; i < first.Samples; i++)
+                if (MathF.Abs(first.Data[i] - take.Data[i]) > 0.01f)
+                    differing++;
+            Assert.True(differing > first.Samples / 4, $"{take.Name} is nearly {name}: {differing} of {first.Samples} samples differ");
+        }
+    }
+
     [Fact]
     public void ANameWithoutARecipeBuildsNothing()
     {

@@ -41,6 +41,16 @@ public static class SoundNames
     /// <summary>The charge bar's tick rises with its fill, one clip per step.</summary>
     public const int CHARGE_STEPS = 8;
 
+    /// <summary>Takes of each shot and hit, played in turn so a stream of them does not repeat one sample.</summary>
+    public const int VARIANTS = 3;
+
+    /// <summary>The sounds with takes.</summary>
+    public static readonly string[] Varied = [PISTOL, MACHINE_GUN, SHOTGUN, BULLET_HIT];
+
+    /// <summary>Take <paramref name="variant"/> of a sound; take 0 is the sound itself.</summary>
+    public static string Variant(string name, int variant) =>
+        variant == 0 ? name : name + "~" + variant.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>The coin of a chain's step; step 0 is the plain coin.</summary>
     public static string CoinStep(int step) => step == 0 ? COIN_PICKUP : COIN_PICKUP + "+" + step.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -61,10 +71,11 @@ public static class SoundNames
         LEVEL_COMPLETE, GAME_OVER, RAGDOLL_THUD, FRENZY_START, FRENZY_END, FINISH, FOOTSTEP, FOOTSTEP_RIGHT,
     ];
 
-    /// <summary>The stepped variants: the coin chain's higher coins and the charge bar's ticks.</summary>
+    /// <summary>The stepped variants: the coin chain's higher coins, the charge bar's ticks, the other takes.</summary>
     public static readonly string[] Steps =
     [
         .. Enumerable.Range(1, COIN_STEPS - 1).Select(CoinStep),
         .. Enumerable.Range(0, CHARGE_STEPS).Select(ChargeStep),
+        .. Varied.SelectMany(name => Enumerable.Range(1, VARIANTS - 1).Select(v => Variant(name, v))),
     ];
 }
