@@ -44,4 +44,10 @@ public sealed record Options
 
     /// <summary>Reads every level piece, reports each problem and exits (1 if any).</summary>
     public bool CheckLevels { get; init; }
+
+    /// <summary>Print the game's and the engine's versions and stop.</summary>
+    public bool Version { get; init; }
+
+    /// <summary>Debug-log channels switched on for the run (table names, or "all").</summary>
+    public IReadOnlyList<string> LogChannels { get; init; } = [];
 }

@@ -10,6 +10,7 @@ public sealed class CourseGrid
     private readonly LevelPiece m_piece;
     private readonly Func<char, bool> m_isHazard;
 
+    /// <param name="piece">The parsed piece whose grid is walked.</param>
     /// <param name="isHazard">Legend letters whose object kills on touch: paths keep off them where they can.</param>
     public CourseGrid(LevelPiece piece, Func<char, bool>? isHazard = null)
     {

@@ -17,6 +17,7 @@ public static class MainScene
     public const string TOUCH = "TouchArea";
     public const string PLAYER_SETUP = "PlayerSetup";
     public const string GAME_MANAGER = "GameManager";
+    public const string MUSIC = "Music";
     public const string CANVAS = "ScreenCanvas";
 
     /// <summary>Levels past the last simple level replay the last 24 of them: the later, harder pieces, with
@@ -33,9 +34,7 @@ public static class MainScene
     public static void Register(int? startLevel = null)
     {
         PlayerTemplate.Register();
-        GameScreenTemplates.CoinCounter = CoinCounter.Build;
-        GameScreenTemplates.ShopRow = BuildShop;
-        GameScreenTemplates.Register();
+        GameScreenTemplates.Register(CoinCounter.Build, BuildShop);
         GameBoot.AddToExecutionOrder(SCENARIO, obj => obj.AddComponent(new ScenarioManager
         {
             m_loader = Loader.LOAD_SIMPLE,
@@ -49,6 +48,8 @@ public static class MainScene
         GameBoot.AddToExecutionOrder(PLAYER_SETUP, BuildPlayerSetup);
         if (startLevel is int level)
             GameBoot.AddToExecutionOrder(START_LEVEL, obj => obj.AddComponent(new StartLevel { m_level = level }));
+        // Before the run controller: it listens for the first level's start.
+        GameBoot.AddToExecutionOrder(MUSIC, obj => obj.AddComponent<GameMusic>());
         GameBoot.AddToExecutionOrder(GAME_MANAGER, BuildGameManager);
         GameBoot.AddToExecutionOrder(DevTools.NAME, DevTools.Build);
     }
