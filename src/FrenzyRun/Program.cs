@@ -33,6 +33,13 @@ if (options.Bench)
     return 0;
 }
 
+if (options.CheckLevels)
+{
+    // Needs the templates and setting keys the pieces name, nothing of a window or a data folder.
+    SceneCatalog.RegisterAll();
+    return LevelCheckCommand.Run(SceneCatalog.AssetsFolder, Console.Out);
+}
+
 if (!options.Headless && !DisplayCheck.HasDisplay())
 {
     Console.Error.WriteLine($"FrenzyRun: {DisplayCheck.NO_DISPLAY_MESSAGE}");
@@ -44,8 +51,6 @@ using var log = folder != null ? LogFile.Open(folder) : null;
 using var signals = new StopSignals();
 
 SceneCatalog.RegisterAll();
-if (options.CheckLevels)
-    return LevelCheckCommand.Run(SceneCatalog.AssetsFolder, Console.Out);
 var playsGame = options.Scene == null;
 if (playsGame)
 {

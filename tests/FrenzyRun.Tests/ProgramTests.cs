@@ -98,7 +98,8 @@ public sealed class ProgramTests : IDisposable
         var lines = File.ReadAllLines(log);
         Assert.All(lines, line => Assert.Matches(@"^\d{13} :: (MESSAGE|WARNING|ERROR) :: [A-Z_]+ :: ", line));
         Assert.Contains(lines, l => l.Contains(" :: CORE :: Frenzy Run 0.0.1.0, engine ", StringComparison.Ordinal));
-        Assert.Contains(lines, l => l.EndsWith(" :: PLAYER :: Run started on level 1.", StringComparison.Ordinal));
+        // The first launch may already have finished the short first level: the run starts where it left off.
+        Assert.Contains(lines, l => System.Text.RegularExpressions.Regex.IsMatch(l, @" :: PLAYER :: Run started on level \d+\.$"));
         Assert.Contains(lines, l => l.EndsWith(" :: OS_MESSAGES :: App quitting after 600 frames.", StringComparison.Ordinal));
         // The first launch's (empty) log was kept beside it.
         Assert.True(File.Exists(Path.Combine(m_data, "previous_zureda_log.txt")));
