@@ -79,19 +79,19 @@ public sealed class PieceViewerTests : WorldTest, IDisposable
     [Fact]
     public void Saving_the_file_rebuilds_the_piece_and_a_broken_save_is_listed_while_the_last_build_stays()
     {
-        Assert.Equal(1, Enemies);
+        Assert.Equal(3, Enemies);
         var text = File.ReadAllText(m_file);
-        Save(text.Replace(".##W##.", ".##e##."));
+        Save(text.Replace(".WW#WW.", ".WWeWW."));
         Frames(3);
         Assert.Equal(2, Viewer.Builds);
-        Assert.Equal(2, Enemies);
+        Assert.Equal(4, Enemies);
         Assert.Equal("", Viewer.m_status!.Value);
 
-        Save(text.Replace(".##W##.", ".##?##."));
+        Save(text.Replace(".WW#WW.", ".WW?WW."));
         Frames(3);
         Assert.Equal(2, Viewer.Builds);
-        Assert.Equal(2, Enemies);
+        Assert.Equal(4, Enemies);
         Assert.Contains("last good build stays", Viewer.m_status!.Value);
-        Assert.Contains("M01.txt line 17: unknown cell '?'", Viewer.m_status.Value);
+        Assert.Contains("M01.txt line 23: unknown cell '?' in column 4", Viewer.m_status.Value);
     }
 }

@@ -17,6 +17,8 @@ public abstract class MainSceneRun : WorldTest, IDisposable
 
     public void Dispose()
     {
+        // The preferences file may still be being written in the background.
+        Preferences.Store.WaitForWrites();
         Debugger.CloseFileStream();
         if (Directory.Exists(m_folder))
             Directory.Delete(m_folder, true);
