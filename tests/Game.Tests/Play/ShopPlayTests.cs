@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text.RegularExpressions;
 using FrenzyRun.Engine;
 using FrenzyRun.Game.Content;
+using VTCore;
 using VTGameplay;
 
 namespace Game.Tests.Play;
@@ -71,5 +72,33 @@ public sealed partial class ShopPlayTests : PlayedGame
         Assert.InRange(Interval(after), gun.fireRate / rateFactor - FRAME, gun.fireRate / rateFactor + FRAME);
         Assert.All(afterBullets, b => Assert.Equal(gun.bulletData.damage * powerFactor, b.damage, 4));
         Assert.All(afterBullets, b => Assert.Equal(powerFactor, b.m_knockbackMultiplier, 4));
+    }
+
+    [Fact]
+    public void Buying_the_last_level_leaves_the_card_showing_max_on_a_button_that_no_longer_takes_presses()
+    {
+        Launch();
+        var data = UpgradeLibrary.Get(UpgradeLibrary.FIRE_RATE);
+        var cap = Enumerable.Range(1, 1000).First(data.IsAtLevelCap);
+        Vantor.SetInt(BucketGameplaySubmodule.UPGRADE_MANAGER_UPGRADE, cap - 1, UpgradeLibrary.FIRE_RATE);
+        Quit();
+
+        Launch();
+        for (var i = 0; i < 5; i++)
+            PressKey(Key.Space);
+        var card = Card(UpgradeLibrary.FIRE_RATE);
+        Assert.Equal(UpgradeButton.ANIM_DEFAULT, card.m_uiAnimator!.GetCurrentAnim());
+        Click(card.SceneObject);
+        Advance(UpgradeButtonCard.PRESS_LENGTH + 0.5f);
+
+        Assert.Equal(cap, UpgradeManager.Instance!.GetLevel(UpgradeLibrary.FIRE_RATE));
+        Assert.Equal(UpgradeButton.ANIM_MAX, card.m_uiAnimator.GetCurrentAnim());
+        Assert.True(Find(card.SceneObject, UpgradeButtonCard.MAX_BADGE).ActiveSelf);
+        Assert.False(Find(card.SceneObject, UpgradeButtonCard.PILL).ActiveSelf);
+        Assert.False(card.m_button!.Interactable);
+        var money = SimpleBank.Instance!.Money;
+        Click(card.SceneObject);
+        Assert.Equal(money, SimpleBank.Instance.Money);
+        Assert.Equal(cap, UpgradeManager.Instance.GetLevel(UpgradeLibrary.FIRE_RATE));
     }
 }
