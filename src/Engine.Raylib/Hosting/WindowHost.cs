@@ -37,7 +37,8 @@ public static class WindowHost
         }
         // Escape belongs to the game (back), not to raylib's quit shortcut.
         SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(settings.TargetFps);
+        // The frame pacer waits, polling input as it does; raylib's own wait would poll only once per frame.
+        SetTargetFPS(0);
         try
         {
             return new SceneRenderer(settings.FontPath);
@@ -50,22 +51,34 @@ public static class WindowHost
         }
     }
 
+    /// <summary>Reads the window's pending events into the input state; presses and releases add up until the next frame.</summary>
+    private static void PollInput(HostSettings settings)
+    {
+        PollInputEvents();
+        InputFeeder.Feed(settings.FeedMouse);
+    }
+
     /// <summary>The frame loop; false when a screenshot was asked for and could not be written.</summary>
     private static bool RunFrames(HostSettings settings, SceneRenderer renderer)
     {
         var pause = new PauseWatcher();
+        var pacer = new FramePacer(settings.TargetFps);
         var frames = 0;
+        pacer.BeginFrame();
         while (!WindowShouldClose() && !settings.StopRequested() && !World.IsQuitting)
         {
             pause.Update();
             InputFeeder.Feed(settings.FeedMouse);
             Display.SetSize(GetScreenWidth(), GetScreenHeight());
-            var frameTime = settings.FixedFrameTime ?? GetFrameTime();
+            var measured = pacer.BeginFrame();
+            var frameTime = settings.FixedFrameTime ?? measured;
             if (frameTime <= 0f)
                 frameTime = 1f / Math.Max(1, settings.TargetFps);
             BeginDrawing();
             World.Draw = renderer.DrawFrame;
             World.Step(frameTime);
+            // Taken between the frame's work and its swap as well, so the frame's own time is split in two.
+            PollInput(settings);
             settings.Audio?.Update(frameTime);
             frames++;
             if (settings.Frames is int limit && frames >= limit)
@@ -75,6 +88,7 @@ public static class WindowHost
                 return saved;
             }
             EndDrawing();
+            pacer.WaitForNextFrame(() => PollInput(settings));
         }
         if (settings.ScreenshotPath == null)
             return true;

@@ -71,4 +71,22 @@ public sealed class BackAndPopUpPlayTests : PlayedGame
         Assert.True(levels.IsDestroyed);
         Assert.Same(start, ScreenManager.Instance.GetCurrentScreen());
     }
+
+    [Fact]
+    public void Taps_whose_press_and_release_both_land_between_two_frames_open_the_settings_and_close_them()
+    {
+        Launch();
+        var start = ScreenManager.Instance!.GetCurrentScreen()!;
+        Tap(Find(start.SceneObject, "SettingsButton"));
+        Frames(1);
+        var settings = World.FindFirstComponent<PopUpSettings>();
+        Assert.NotNull(settings);
+
+        var close = settings.SceneObject.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == "Close");
+        Tap(close.SceneObject);
+        Advance(1f);
+        Assert.Null(World.FindFirstComponent<PopUpSettings>());
+        // The taps went to the buttons, not to the course.
+        Assert.True(Assert.IsType<StartScreen>(start).m_startObjs!.ActiveSelf);
+    }
 }
