@@ -15,14 +15,21 @@ public static class GameScreenTemplates
     public const string RETRY = "RetryButton";
     public const string SHOP = "Shop";
 
-    /// <summary>Fills the start and game screens' coin counter; set by the economy's widgets.</summary>
-    public static Action<SceneObject, Vector2, Vector2>? CoinCounter;
+    private static Action<SceneObject, Vector2, Vector2>? s_coinCounter;
+    private static Action<SceneObject>? s_shopRow;
 
-    /// <summary>Fills the shop row on the start screen.</summary>
-    public static Action<SceneObject>? ShopRow;
-
-    public static void Register()
+    static GameScreenTemplates() => StaticState.Register(() =>
     {
+        s_coinCounter = null;
+        s_shopRow = null;
+    });
+
+    /// <summary>Registers the screens; <paramref name="coinCounter"/> fills the start and game screens' coin counter
+    /// and <paramref name="shopRow"/> the start screen's shop, both left empty when not given.</summary>
+    public static void Register(Action<SceneObject, Vector2, Vector2>? coinCounter = null, Action<SceneObject>? shopRow = null)
+    {
+        s_coinCounter = coinCounter;
+        s_shopRow = shopRow;
         Templates.Register(GameScreenManager.GetScreenDir(ScreenID.START_SCREEN), BuildStart);
         Templates.Register(GameScreenManager.GetScreenDir(ScreenID.GAMEPLAY_SCREEN), BuildGame);
         Templates.Register(GameScreenManager.GetScreenDir(ScreenID.LEVEL_COMPLETE), BuildLevelComplete);
@@ -43,7 +50,7 @@ public static class GameScreenTemplates
         screen.m_levelText = UiKit.Label(levelArea, "Level", StartScreen.LevelText(0), 68f, UiPalette.White);
         DragHint(start);
         var shop = UiKit.Placed(start, SHOP, UiKit.Bottom, new Vector2(0f, 90f), new Vector2(1000f, 440f));
-        ShopRow?.Invoke(shop);
+        s_shopRow?.Invoke(shop);
         var settings = UiKit.Placed(start, "SettingsButton", new Vector2(1f, 1f), new Vector2(-40f, -60f), new Vector2(120f, 120f));
         SettingsGlyph(settings);
         StartScreenProgression.Build(start);
@@ -54,7 +61,7 @@ public static class GameScreenTemplates
         screen.m_cursor = bar.Cursor;
         gameplay.SetActive(false);
 
-        CoinCounter?.Invoke(root, new Vector2(0f, 1f), new Vector2(40f, -60f));
+        s_coinCounter?.Invoke(root, new Vector2(0f, 1f), new Vector2(40f, -60f));
         screen.m_frenzy = HudKit.FrenzyBanner(root, new Vector2(0f, 420f));
         screen.m_startObjs = start;
         screen.m_gameplayObjs = gameplay;
@@ -106,7 +113,7 @@ public static class GameScreenTemplates
         var bar = HudKit.ProgressBar(root, new Vector2(0f, -230f), 620f);
         screen.m_progressBar = bar.Fill;
         screen.m_cursor = bar.Cursor;
-        CoinCounter?.Invoke(root, new Vector2(0f, 1f), new Vector2(40f, -60f));
+        s_coinCounter?.Invoke(root, new Vector2(0f, 1f), new Vector2(40f, -60f));
         screen.m_animator = HudKit.FrenzyBanner(root, new Vector2(0f, 420f));
         root.AddComponent(screen);
         return root;
