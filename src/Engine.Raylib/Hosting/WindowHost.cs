@@ -64,7 +64,6 @@ public static class WindowHost
         var pause = new PauseWatcher();
         var pacer = new FramePacer(settings.TargetFps);
         var frames = 0;
-        pacer.BeginFrame();
         while (!WindowShouldClose() && !settings.StopRequested() && !World.IsQuitting)
         {
             pause.Update();
