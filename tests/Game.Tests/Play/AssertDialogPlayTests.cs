@@ -15,7 +15,8 @@ public sealed class AssertDialogPlayTests : PlayedGame
     public void A_long_report_stays_inside_its_grey_box_over_a_grey_background_that_keeps_presses_from_the_game()
     {
         Launch();
-        var report = string.Join(" ", Enumerable.Range(0, 400).Select(i => "frame" + i));
+        // Far more than fits even at the smallest size.
+        var report = string.Join(" ", Enumerable.Range(0, 3000).Select(i => "frame" + i));
         Debugger.AssertManager!.HandleError("CORE", report);
         Frames(1);
         var dialog = Debugger.AssertManager.Dialog!.SceneObject;
@@ -48,7 +49,7 @@ public sealed class AssertDialogPlayTests : PlayedGame
             Assert.InRange(r.Top, label.Y, label.YMax + 0.5f);
             Assert.InRange(r.Top - r.FontSize, label.Y - 0.5f, label.YMax);
         });
-        Assert.Contains("frame399", string.Concat(runs.Select(r => r.Text)));
+        Assert.StartsWith("CORE", runs[0].Text);
 
         // A press on the course goes to the dialog, not to the run.
         var start = Assert.IsType<StartScreen>(ScreenManager.Instance!.GetCurrentScreen());

@@ -63,6 +63,8 @@ public sealed class AssertDialog : Component
         m_label.BestFit = true;
         m_label.MinSize = LABEL_MIN_FONT_SIZE;
         m_label.MaxSize = LABEL_FONT_SIZE;
+        // A report too long even at the smallest size shows what fits rather than spill over the title and buttons.
+        m_label.ClipLines = true;
         Button(IGNORE, BUTTON_LEFT);
         Button(CLOSE, BUTTON_LEFT + BUTTON_WIDTH);
     }
@@ -107,8 +109,13 @@ public sealed class AssertDialog : Component
 
     private void Button(string label, float left)
     {
-        var panel = Panel(label + "Button", left, BUTTON_TOP, BUTTON_WIDTH, BUTTON_HEIGHT, ButtonColour);
-        AddText(panel, label, label, BUTTON_FONT_SIZE, 0f, 0f, 1f, 1f);
+        var area = SceneObject.AddChild(label + "Button");
+        Span(area, left, BUTTON_TOP, BUTTON_WIDTH, BUTTON_HEIGHT);
+        // The face sits a little inside the button's rectangle, so the two buttons read as two.
+        var face = area.AddChild("Face");
+        Span(face, 0.03f, 0.12f, 0.94f, 0.76f);
+        face.AddComponent(new Image { Color = ButtonColour, RaycastTarget = false });
+        AddText(area, label, label, BUTTON_FONT_SIZE, 0f, 0f, 1f, 1f);
     }
 
     private SceneObject Panel(string name, float left, float top, float width, float height, Color colour, bool raycast = false)
