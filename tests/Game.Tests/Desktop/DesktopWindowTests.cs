@@ -29,6 +29,7 @@ public sealed class DesktopWindowTests : WorldTest, IDisposable
         Preferences.Store = new FilePreferenceStore(Path.Combine(m_folder, FilePreferenceStore.FILE_NAME));
         GameContent.RegisterAll(RepoFolder.Assets);
         MainScene.Register();
+        DevTools.Install();
         GameBoot.CreateFirstScene();
     }
 

@@ -28,6 +28,7 @@ public abstract class PlayedGame : WorldTest, IDisposable
         Preferences.Store = new FilePreferenceStore(Path.Combine(m_folder, FilePreferenceStore.FILE_NAME));
         GameContent.RegisterAll(RepoFolder.Assets);
         MainScene.Register();
+        DevTools.Install();
         GameBoot.CreateFirstScene();
         Frames(frames);
     }
