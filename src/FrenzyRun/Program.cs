@@ -56,6 +56,7 @@ if (playsGame)
 {
     // The game's objects join the boot scene's execution list, so they start once every core service exists.
     MainScene.Register(options.Level);
+    DevTools.Install();
     if (options.Autoplay)
         Autoplay.Install(options.Reckless ? AutoplayProfile.Reckless : options.Casual ? AutoplayProfile.Casual : AutoplayProfile.Skilled, options.ReportPath, options.Seed);
     GameBoot.CreateFirstScene();

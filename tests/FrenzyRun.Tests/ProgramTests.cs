@@ -24,6 +24,24 @@ public sealed class ProgramTests : IDisposable
         return start;
     }
 
+    /// <summary>The program's folder copied under the temporary folder, readable by every user.</summary>
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private static string ReachableCopyOfProgram()
+    {
+        var copy = Path.Combine(Path.GetTempPath(), "frenzy-program-" + Guid.NewGuid().ToString("N"));
+        var source = AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar);
+        var open = (UnixFileMode)0b111_101_101;
+        foreach (var dir in Directory.GetDirectories(source, "*", SearchOption.AllDirectories).Prepend(source))
+            File.SetUnixFileMode(Directory.CreateDirectory(Path.Combine(copy, Path.GetRelativePath(source, dir))).FullName, open);
+        foreach (var file in Directory.GetFiles(source, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy, Path.GetRelativePath(source, file));
+            File.Copy(file, target);
+            File.SetUnixFileMode(target, (UnixFileMode)0b110_100_100);
+        }
+        return copy;
+    }
+
     private static (int Code, string Out, string Err) Run(Action<ProcessStartInfo> adjust, params string[] args)
     {
         var start = Program(args);
@@ -148,6 +166,39 @@ public sealed class ProgramTests : IDisposable
             Assert.Contains(option, output);
     }
 
+    /// <summary>The scenes the program accepts, as it lists them for an unknown name.</summary>
+    private static List<string> KnownScenes()
+    {
+        var (code, _, error) = Run("--headless", "--frames", "1", "--scene", "no-such-scene");
+        Assert.NotEqual(0, code);
+        var known = error[(error.IndexOf("(known: ", StringComparison.Ordinal) + 8)..];
+        return known[..known.IndexOf(')')].Split(", ").ToList();
+    }
+
+    [Fact]
+    public void Help_and_the_readme_name_every_scene_the_program_accepts()
+    {
+        var scenes = KnownScenes();
+        Assert.Contains("combat", scenes);
+        var help = Run("--help").Out;
+        var readme = File.ReadAllLines(Path.Combine(RepoRoot(), "README.md")).Single(l => l.StartsWith("| `--scene NAME`", StringComparison.Ordinal));
+        foreach (var scene in scenes)
+        {
+            // Level pieces are named by their prefix, chunk:NAME.
+            var shown = scene.StartsWith("chunk:", StringComparison.Ordinal) ? "chunk:" : scene;
+            Assert.Contains(shown, help);
+            Assert.Contains(shown, readme);
+        }
+    }
+
+    private static string RepoRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "FrenzyRun.slnx")))
+            dir = dir.Parent;
+        return dir?.FullName ?? throw new InvalidOperationException("no repository above the tests");
+    }
+
     [Fact]
     public void Without_a_display_a_windowed_run_says_so_in_one_line_and_exits_with_1()
     {
@@ -205,14 +256,17 @@ public sealed class ProgramTests : IDisposable
         var all = (UnixFileMode)0b111_111_111;
         var readOnly = (UnixFileMode)0b101_101_101;
         File.SetUnixFileMode(m_data, folderWritable ? all : readOnly);
-        // Root reads every file: the game then runs as an ordinary user, who owns neither the file nor the folder.
+        // Root reads every file: the game then runs as an ordinary user, who owns neither the file nor the folder,
+        // from a copy of the program that user can reach (the checkout may sit in a folder only root can enter).
         var asRoot = Environment.UserName == "root";
+        var copy = asRoot ? ReachableCopyOfProgram() : null;
         try
         {
             var (code, _, error) = Run(start =>
             {
-                if (!asRoot)
+                if (copy == null)
                     return;
+                start.ArgumentList[0] = Path.Combine(copy, "FrenzyRun.dll");
                 start.ArgumentList.Insert(0, "dotnet");
                 foreach (var arg in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", "env", "HOME=/tmp", "DOTNET_CLI_HOME=/tmp" }.Reverse())
                     start.ArgumentList.Insert(0, arg);
@@ -240,6 +294,8 @@ public sealed class ProgramTests : IDisposable
         finally
         {
             File.SetUnixFileMode(m_data, all);
+            if (copy != null)
+                Directory.Delete(copy, true);
         }
     }
 }

@@ -51,7 +51,6 @@ public static class MainScene
         // Before the run controller: it listens for the first level's start.
         GameBoot.AddToExecutionOrder(MUSIC, obj => obj.AddComponent<GameMusic>());
         GameBoot.AddToExecutionOrder(GAME_MANAGER, BuildGameManager);
-        GameBoot.AddToExecutionOrder(DevTools.NAME, DevTools.Build);
     }
 
     private static void BuildShop(SceneObject shop)
