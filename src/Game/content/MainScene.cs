@@ -75,6 +75,7 @@ public static class MainScene
         sun.Transform.EulerAngles = new Vector3(55f, -30f, 0f);
         sun.AddComponent(new DirectionalLight { Color = new Color(1f, 0.96f, 0.88f), Intensity = 0.95f });
         obj.AddComponent<RunAtmosphere>();
+        obj.AddChild("Effects").AddComponent<ImpactEffects>();
         CombatLayers.Setup();
         var rig = CameraRig.Build();
         rig.Transform.SetParent(obj.Transform, false);
