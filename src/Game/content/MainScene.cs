@@ -76,6 +76,7 @@ public static class MainScene
         sun.AddComponent(new DirectionalLight { Color = new Color(1f, 0.96f, 0.88f), Intensity = 0.95f });
         obj.AddComponent<RunAtmosphere>();
         obj.AddChild("Effects").AddComponent<ImpactEffects>();
+        obj.AddChild("FrenzyAura").AddComponent<FrenzyAura>();
         CombatLayers.Setup();
         var rig = CameraRig.Build();
         rig.Transform.SetParent(obj.Transform, false);

@@ -55,7 +55,8 @@ public static class GameScreenTemplates
         gameplay.SetActive(false);
 
         CoinCounter?.Invoke(root, new Vector2(0f, 1f), new Vector2(40f, -60f));
-        screen.m_frenzy = HudKit.FrenzyBanner(root, new Vector2(0f, 420f));
+        screen.m_frenzy = HudKit.FrenzyBanner(root, HudKit.FrenzyBannerPosition);
+        HudKit.FrenzyTimer(root);
         screen.m_startObjs = start;
         screen.m_gameplayObjs = gameplay;
         root.AddComponent(screen);
@@ -107,7 +108,8 @@ public static class GameScreenTemplates
         screen.m_progressBar = bar.Fill;
         screen.m_cursor = bar.Cursor;
         CoinCounter?.Invoke(root, new Vector2(0f, 1f), new Vector2(40f, -60f));
-        screen.m_animator = HudKit.FrenzyBanner(root, new Vector2(0f, 420f));
+        screen.m_animator = HudKit.FrenzyBanner(root, HudKit.FrenzyBannerPosition);
+        HudKit.FrenzyTimer(root);
         root.AddComponent(screen);
         return root;
     }
