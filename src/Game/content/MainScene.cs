@@ -77,6 +77,7 @@ public static class MainScene
         obj.AddComponent<RunAtmosphere>();
         obj.AddChild("Effects").AddComponent<ImpactEffects>();
         obj.AddChild("FrenzyAura").AddComponent<FrenzyAura>();
+        obj.AddComponent<RunStars>();
         CombatLayers.Setup();
         var rig = CameraRig.Build();
         rig.Transform.SetParent(obj.Transform, false);

@@ -125,7 +125,7 @@ public static class GameScreenTemplates
         var card = HudKit.Card(panel, "Card", new Vector2(0f, 40f), size, "LEVEL COMPLETE!", UiPalette.Positive, UiPalette.PositiveEdge);
         var glow = UiKit.Placed(card, "Glow", UiKit.Top, new Vector2(0f, -230f), new Vector2(620f, 240f));
         UiKit.Fill(glow, HudKit.Gold.WithAlpha(0.18f), ImageShape.RoundedRectangle, 120f);
-        Stars(card);
+        var stars = Stars(card);
         var label = UiKit.Placed(card, "RewardLabelArea", UiKit.Center, new Vector2(0f, -30f), new Vector2(600f, 70f));
         UiKit.Label(label, "RewardLabel", "<b>REWARD</b>", 52f, UiPalette.InkSoft);
         var reward = UiKit.Placed(card, "Reward", UiKit.Center, new Vector2(0f, -140f), new Vector2(520f, 140f));
@@ -151,22 +151,27 @@ public static class GameScreenTemplates
         var relay = root.AddComponent(new AnimationEventRelay { m_animator = veil });
         relay.m_bindings[nameof(LevelCompleteAnimControls.LoadGameplayScreen)] = controls.LoadGameplayScreen;
         root.AddComponent(screen);
+        CoinCounter?.Invoke(root, new Vector2(0f, 1f), new Vector2(40f, -60f));
+        Celebration.Build(root, stars, reward);
         return root;
     }
 
-    private static void Stars(SceneObject card)
+    /// <summary>Three stars over the card, the middle one larger; the celebration colours and pops them.</summary>
+    private static Celebration.Star[] Stars(SceneObject card)
     {
+        var stars = new Celebration.Star[3];
         for (var i = -1; i <= 1; i++)
         {
-            var size = i == 0 ? 190f : 140f;
-            var star = UiKit.Placed(card, "Star" + (i + 1), UiKit.Top, new Vector2(i * 200f, i == 0 ? -220f : -250f), new Vector2(size, size));
-            UiKit.Fill(star, HudKit.GoldEdge, ImageShape.Circle);
-            var face = UiKit.Placed(star, "Face", UiKit.Center, new Vector2(0f, size * 0.04f), new Vector2(size * 0.8f, size * 0.8f));
-            UiKit.Fill(face, HudKit.Gold, ImageShape.Circle);
-            var shine = UiKit.Placed(face, "Shine", UiKit.Center, new Vector2(-size * 0.13f, size * 0.13f), new Vector2(size * 0.22f, size * 0.22f));
-            UiKit.Fill(shine, new Color(1f, 1f, 1f, 0.55f), ImageShape.Circle);
-            HudKit.Title(face, "Mark", UiKit.Center, new Vector2(0f, -size * 0.08f), new Vector2(size * 0.7f, size * 0.7f), "*", size * 0.9f);
+            var size = i == 0 ? 210f : 160f;
+            var star = UiKit.Placed(card, "Star" + (i + 1), UiKit.Top, new Vector2(i * 210f, i == 0 ? -215f : -245f), new Vector2(size, size));
+            var edge = UiKit.Fill(star, HudKit.GoldEdge, ImageShape.Star);
+            var faceObj = UiKit.Placed(star, "Face", UiKit.Center, new Vector2(0f, size * 0.03f), new Vector2(size * 0.78f, size * 0.78f));
+            var face = UiKit.Fill(faceObj, HudKit.Gold, ImageShape.Star);
+            var shine = UiKit.Placed(faceObj, "Shine", UiKit.Center, new Vector2(-size * 0.09f, size * 0.1f), new Vector2(size * 0.2f, size * 0.2f));
+            UiKit.Fill(shine, new Color(1f, 1f, 1f, 0.5f), ImageShape.Star);
+            stars[i + 1] = new Celebration.Star(RectTransform.Of(star), face, edge);
         }
+        return stars;
     }
 
     private static SceneObject BuildGameOver()
