@@ -93,6 +93,7 @@ public static class MainScene
         var surface = UiKit.Stretched(obj, "Surface");
         surface.AddComponent(new VTUserInterface.NonDrawingGraphic());
         surface.AddComponent(new TouchArea { m_workInScreenTransition = true });
+        JoystickTemplate.Build(obj);
     }
 
     private static void BuildGameManager(SceneObject obj)

@@ -15,6 +15,8 @@ public static class GameScreenTemplates
     public const string RETRY = "RetryButton";
     public const string SHOP = "Shop";
 
+    private static readonly Color GAME_OVER_BACKDROP = new(0.2f, 0.02f, 0.06f, 0.5f);
+
     /// <summary>Fills the start and game screens' coin counter; set by the economy's widgets.</summary>
     public static Action<SceneObject, Vector2, Vector2>? CoinCounter;
 
@@ -177,7 +179,7 @@ public static class GameScreenTemplates
     private static SceneObject BuildGameOver()
     {
         var root = UiKit.Root("GameOverScreen");
-        UiKit.Fill(UiKit.Stretched(root, "Backdrop"), new Color(0.2f, 0.02f, 0.06f, 0.5f), raycast: true);
+        UiKit.Fill(UiKit.Stretched(root, "Backdrop"), GAME_OVER_BACKDROP, raycast: true);
         var screen = new GameOverScreen();
         var panel = UiKit.Stretched(root, PANEL);
         var card = HudKit.Card(panel, "Card", new Vector2(0f, 40f), new Vector2(860f, 860f), "OOPS!", UiPalette.Negative, UiPalette.NegativeEdge);
@@ -202,8 +204,10 @@ public static class GameScreenTemplates
         screen.m_animator = veil;
         var relay = root.AddComponent(new AnimationEventRelay { m_animator = veil });
         relay.m_bindings[nameof(GameOverScreen.LoadStartScreen)] = screen.LoadStartScreen;
-        var panelAnimator = panel.AddComponent<Animator>();
-        panelAnimator.AddState(ScreenClips.WIN_PANEL_INTRO, ScreenClips.PanelIntro(ScreenClips.WIN_PANEL_INTRO, ""));
+        // The card waits while the camera holds on the fall or the blast, the backdrop darkening meanwhile.
+        var panelAnimator = root.AddComponent<Animator>();
+        panelAnimator.AddState(ScreenClips.WIN_PANEL_INTRO, ScreenClips.DelayedPanelIntro(ScreenClips.WIN_PANEL_INTRO, PANEL, "Backdrop",
+            ScreenClips.GAME_OVER_HOLD, GAME_OVER_BACKDROP.A));
         panelAnimator.DefaultState = ScreenClips.WIN_PANEL_INTRO;
         root.AddComponent(screen);
         return root;
