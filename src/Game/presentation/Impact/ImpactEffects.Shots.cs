@@ -31,6 +31,9 @@ public sealed partial class ImpactEffects
     private int m_nextFlash;
     private int m_lastFlashFrame = -1;
 
+    private static readonly Color s_flashCore = Color.FromHex("#FFF8E1");
+    private static readonly Color s_flashPetal = Color.FromHex("#FFB020");
+
     public void BulletFired_Trace(Transform bullet, Vector3 origin, Vector3 direction, WeaponType weapon, bool frenzy)
     {
         var style = TracerStyle.For(weapon);
@@ -70,8 +73,8 @@ public sealed partial class ImpactEffects
         m_flashRoll[k] = Noise() * MathF.PI;
         m_flashOrigin[k] = origin;
         m_flashDirection[k] = Flat(direction);
-        m_flashColor[k] = frenzy ? TracerStyle.FrenzyColor : Color.FromHex("#FFB020");
-        m_flashCore[k].Show(Color.FromHex("#FFF8E1"));
+        m_flashColor[k] = frenzy ? TracerStyle.FrenzyColor : s_flashPetal;
+        m_flashCore[k].Show(s_flashCore);
         m_flashPetalA[k].Show(m_flashColor[k]);
         m_flashPetalB[k].Show(m_flashColor[k]);
         PlaceFlash(k);
@@ -160,7 +163,7 @@ public sealed partial class ImpactEffects
         var look = Transform.LookRotation(direction);
         var roll = Quaternion.CreateFromAxisAngle(direction, m_flashRoll[i]);
         var origin = m_flashOrigin[i];
-        m_flashCore[i].Show(Color.FromHex("#FFF8E1").WithAlpha(alpha));
+        m_flashCore[i].Show(s_flashCore.WithAlpha(alpha));
         m_flashCore[i].Place(origin + direction * size * 0.25f, look, new Vector3(size * 0.7f));
         var petalColor = m_flashColor[i].WithAlpha(0.85f * alpha);
         var petalCentre = origin + direction * size * 0.6f;

@@ -11,9 +11,9 @@ public sealed class LevelCompleteCelebration : Component
     public const float FIRST_STAR = 0.45f;
     public const float STAR_GAP = 0.25f;
     public const float STAR_POP = 0.3f;
-    public const float COINS_START = 1.35f;
-    public const float COIN_GAP = 0.07f;
-    public const float COIN_FLIGHT = 0.6f;
+    public const float COINS_START = 1.25f;
+    public const float COIN_GAP = 0.05f;
+    public const float COIN_FLIGHT = 0.55f;
     public const float CONFETTI_LIFE = 2.2f;
     private const float CONFETTI_GRAVITY = -1500f;
 
