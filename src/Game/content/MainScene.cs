@@ -78,6 +78,7 @@ public static class MainScene
         obj.AddChild("Effects").AddComponent<ImpactEffects>();
         obj.AddChild("FrenzyAura").AddComponent<FrenzyAura>();
         obj.AddComponent<RunStars>();
+        obj.AddChild("Scenery").AddComponent<WorldDressing>();
         CombatLayers.Setup();
         var rig = CameraRig.Build();
         rig.Transform.SetParent(obj.Transform, false);

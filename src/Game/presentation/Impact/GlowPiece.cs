@@ -8,10 +8,10 @@ internal sealed class GlowPiece
     public readonly MeshRenderer Renderer;
     private readonly Material m_material;
 
-    public GlowPiece(SceneObject parent, string name, PrimitiveShape shape)
+    public GlowPiece(SceneObject parent, string name, PrimitiveShape shape, bool lit = false)
     {
         var obj = parent.AddChild(name);
-        m_material = new Material(name, Color.White) { Unlit = true };
+        m_material = new Material(name, Color.White) { Unlit = !lit };
         Renderer = obj.AddComponent(new MeshRenderer { Shape = shape, SharedMaterial = m_material });
         Renderer.Enabled = false;
         Transform = obj.Transform;
