@@ -38,7 +38,7 @@ public sealed class RewardAndFrenzyTests : MainSceneTest
         Assert.Equal(RunStars.LastStars, card.Earned);
         Assert.Equal(bank - screen.Gained, counter.FollowValue);
 
-        Advance(LevelCompleteCelebration.COINS_START);
+        Advance(card.m_delay + LevelCompleteCelebration.COINS_START);
         for (var i = 0; i < card.m_stars.Length; i++)
         {
             Assert.Equal(1f, card.m_stars[i].Transform.LocalScale.X, 3);

@@ -15,6 +15,7 @@ public static class GameScreenTemplates
     public const string RETRY = "RetryButton";
     public const string SHOP = "Shop";
 
+    private static readonly Color LEVEL_COMPLETE_BACKDROP = new(0.05f, 0.04f, 0.12f, 0.55f);
     private static readonly Color GAME_OVER_BACKDROP = new(0.2f, 0.02f, 0.06f, 0.5f);
 
     /// <summary>Fills the start and game screens' coin counter; set by the economy's widgets.</summary>
@@ -120,7 +121,7 @@ public static class GameScreenTemplates
     {
         var root = UiKit.Root("LevelCompleteScreen");
         root.AddComponent<CanvasGroup>();
-        UiKit.Fill(UiKit.Stretched(root, "Backdrop"), new Color(0.05f, 0.04f, 0.12f, 0.55f), raycast: true);
+        var backdrop = UiKit.Fill(UiKit.Stretched(root, "Backdrop"), LEVEL_COMPLETE_BACKDROP, raycast: true);
         var screen = new LevelCompleteScreen();
         var panel = UiKit.Stretched(root, PANEL);
         var size = new Vector2(860f, 980f);
@@ -144,7 +145,9 @@ public static class GameScreenTemplates
         });
 
         var panelAnimator = panel.AddComponent<Animator>();
-        panelAnimator.AddState(ScreenClips.WIN_PANEL_INTRO, ScreenClips.PanelIntro(ScreenClips.WIN_PANEL_INTRO, ""));
+        // The card waits while the runner celebrates at the finish.
+        panelAnimator.AddState(ScreenClips.WIN_PANEL_INTRO, ScreenClips.DelayedPanelIntro(ScreenClips.WIN_PANEL_INTRO, "", null,
+            ScreenClips.LEVEL_COMPLETE_HOLD, 0f));
         panelAnimator.AddState(LevelCompleteAnimControls.ANIM_WIN_PANEL_OUTRO, ScreenClips.PanelOutro(LevelCompleteAnimControls.ANIM_WIN_PANEL_OUTRO, ""));
         panelAnimator.DefaultState = ScreenClips.WIN_PANEL_INTRO;
         var veil = HudKit.TransitionVeil(root, nameof(LevelCompleteAnimControls.LoadGameplayScreen));
@@ -154,7 +157,10 @@ public static class GameScreenTemplates
         relay.m_bindings[nameof(LevelCompleteAnimControls.LoadGameplayScreen)] = controls.LoadGameplayScreen;
         root.AddComponent(screen);
         CoinCounter?.Invoke(root, new Vector2(0f, 1f), new Vector2(40f, -60f));
-        Celebration.Build(root, stars, reward);
+        var celebration = Celebration.Build(root, stars, reward);
+        celebration.m_delay = ScreenClips.LEVEL_COMPLETE_HOLD;
+        celebration.m_backdrop = backdrop;
+        celebration.m_backdropAlpha = LEVEL_COMPLETE_BACKDROP.A;
         return root;
     }
 

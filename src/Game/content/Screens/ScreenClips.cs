@@ -35,14 +35,18 @@ public static class ScreenClips
     /// <summary>Seconds the game-over card waits while the camera holds on how the run ended.</summary>
     public const float GAME_OVER_HOLD = 0.75f;
 
-    /// <summary>The panel pop after a wait, and the backdrop at <paramref name="backdropPath"/> darkening meanwhile.</summary>
-    public static AnimationClip DelayedPanelIntro(string name, string path, string backdropPath, float delay, float backdropAlpha)
+    /// <summary>Seconds the level-complete card waits while the runner celebrates at the finish.</summary>
+    public const float LEVEL_COMPLETE_HOLD = 0.6f;
+
+    /// <summary>The panel pop after a wait, and the backdrop at <paramref name="backdropPath"/> (if any) darkening meanwhile.</summary>
+    public static AnimationClip DelayedPanelIntro(string name, string path, string? backdropPath, float delay, float backdropAlpha)
     {
         var clip = new AnimationClip(name);
         clip.SetCurve(path, UIAnimatedProperties.SCALE, new AnimationCurve(
             new Keyframe(0f, 0f), new Keyframe(delay, 0f), new Keyframe(delay + 0.01f, 0.4f, 0f, 6f),
             new Keyframe(delay + 0.24f, 1.08f), new Keyframe(delay + 0.4f, 1f)));
-        clip.SetCurve(backdropPath, UIAnimatedProperties.COLOR_A, AnimationCurve.EaseInOut(0f, 0f, delay, backdropAlpha));
+        if (backdropPath != null)
+            clip.SetCurve(backdropPath, UIAnimatedProperties.COLOR_A, AnimationCurve.EaseInOut(0f, 0f, delay, backdropAlpha));
         return clip;
     }
 

@@ -9,6 +9,7 @@ public sealed partial class ImpactEffects
     private const int FRENZY_HIT_SPARKS = 10;
     private const int KILL_SPARKS = 10;
     private const int BLAST_SPARKS = 18;
+    private const int FINISH_CONFETTI = 48;
 
     private readonly GlowPiece[] m_sparks = new GlowPiece[SPARKS];
     private readonly Vector3[] m_sparkPosition = new Vector3[SPARKS];
@@ -68,6 +69,27 @@ public sealed partial class ImpactEffects
         {
             var v = new Vector3(SignedNoise(), 0.6f + Noise(), SignedNoise());
             StartSpark(centre, v * (3f + 2f * Noise()), 0.3f + 0.2f * Noise(), 0.06f, Color.Lerp(Color.White, s_hot, Noise()));
+        }
+    }
+
+    private static readonly Color[] s_confetti =
+    [
+        Color.FromHex("#FF3B6B"), Color.FromHex("#FFC93C"), Color.FromHex("#3DBE5A"), Color.FromHex("#4CC9F0"),
+        Color.FromHex("#9B5DE5"), Color.White,
+    ];
+
+    /// <summary>Confetti thrown up round the runner as it reaches the finish.</summary>
+    public void LevelComplete_Burst()
+    {
+        var runner = PlayerSetup.CurrentInstance?.m_playerRef;
+        if (!SceneObject.IsAlive(runner))
+            return;
+        var centre = runner!.Transform.Position + new Vector3(0f, 1.2f, 0f);
+        StartRing(runner.Transform.Position + new Vector3(0f, 0.05f, 0f), 2.2f, 0.5f, Color.White.WithAlpha(0.6f), 1.2f);
+        for (var i = 0; i < FINISH_CONFETTI; i++)
+        {
+            var v = new Vector3(SignedNoise() * 1.2f, 1.4f + Noise(), SignedNoise() * 1.2f);
+            StartSpark(centre, v * (3.5f + 2.5f * Noise()), 0.9f + 0.5f * Noise(), 0.14f, s_confetti[i % s_confetti.Length]);
         }
     }
 

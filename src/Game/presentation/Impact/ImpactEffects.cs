@@ -29,6 +29,7 @@ public sealed partial class ImpactEffects : Component
         ImpactEvents.Exploded += Exploded_Blast;
         ImpactEvents.EnemyKilled += EnemyKilled_Pop;
         GameplayEvents.GameStarted += GameStarted_Clear;
+        GameplayEvents.LevelComplete += LevelComplete_Burst;
     }
 
     protected override void OnDestroy()
@@ -38,6 +39,7 @@ public sealed partial class ImpactEffects : Component
         ImpactEvents.Exploded -= Exploded_Blast;
         ImpactEvents.EnemyKilled -= EnemyKilled_Pop;
         GameplayEvents.GameStarted -= GameStarted_Clear;
+        GameplayEvents.LevelComplete -= LevelComplete_Burst;
     }
 
     private void Build()

@@ -26,6 +26,11 @@ public sealed class LevelCompleteCelebration : Component
     public RectTransform? m_coinFrom;
     public RectTransform? m_coinTo;
     public RollingCounter? m_counter;
+
+    /// <summary>Seconds before the card shows, while the backdrop darkens to <see cref="m_backdropAlpha"/>.</summary>
+    public float m_delay;
+    public Image? m_backdrop;
+    public float m_backdropAlpha = 0.55f;
     public Color m_earnedColor = Color.FromHex("#FFC93C");
     public Color m_earnedEdge = Color.FromHex("#E0982A");
     public Color m_emptyColor = Color.FromHex("#D9CFC1");
@@ -46,6 +51,7 @@ public sealed class LevelCompleteCelebration : Component
 
     public int Earned => m_earned;
     public int CoinsLanded => m_coinsLanded;
+    /// <summary>Seconds since the card showed, after the hold.</summary>
     public float Elapsed => m_time;
 
     /// <summary>How many of the flying coins have left the card.</summary>
@@ -72,6 +78,15 @@ public sealed class LevelCompleteCelebration : Component
         }
         foreach (var coin in m_coins)
             coin.SceneObject.SetActive(false);
+        SetBackdrop(0f);
+    }
+
+    private float m_held;
+
+    private void SetBackdrop(float share)
+    {
+        if (m_backdrop != null)
+            m_backdrop.Color = m_backdrop.Color with { A = m_backdropAlpha * share };
     }
 
     protected override void Update()
@@ -79,6 +94,14 @@ public sealed class LevelCompleteCelebration : Component
         if (!m_begun)
             Begin();
         var dt = GameTime.DeltaTime;
+        if (m_held < m_delay)
+        {
+            m_held += dt;
+            SetBackdrop(m_delay > 0f ? MathF.Min(1f, m_held / m_delay) : 1f);
+            if (m_held < m_delay)
+                return;
+            dt = m_held - m_delay;
+        }
         var before = m_time;
         m_time += dt;
         for (var i = 0; i < m_stars.Length; i++)
