@@ -19,8 +19,14 @@ if (options.Help)
     Console.WriteLine(OptionsParser.USAGE);
     return 0;
 }
+if (options.Version)
+{
+    Console.WriteLine(VersionText.Build());
+    return 0;
+}
 
 World.Reset(options.Seed);
+VTCore.Debugging.Debugger.SwitchOnAtInit(options.LogChannels);
 if (options.Bench)
 {
     BenchSuite.Run(options.BenchName, options.Frames, Console.Out);
@@ -64,6 +70,9 @@ var settings = new HostSettings
     Audio = audio,
     FeedMouse = !options.Autoplay,
     FixedFrameTime = options.Autoplay ? HostSettings.HEADLESS_FRAME_TIME : null,
+    Title = VersionText.Title,
+    MinAspect = DesktopWindow.ASPECT,
+    MaxAspect = DesktopWindow.ASPECT,
 };
 var exitCode = 0;
 if (options.Headless)

@@ -57,11 +57,47 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void Version_prints_the_game_version_then_the_engine_build()
+    {
+        var (code, output, error) = Run("--version");
+        Assert.True(code == 0, error);
+        var lines = output.TrimEnd().Split('\n');
+        Assert.Equal(2, lines.Length);
+        Assert.Equal("Frenzy Run 0.0.1.0", lines[0]);
+        Assert.Matches(@"^engine \d+\.\d+\.\d+\S* \(\.NET \d+\.\d+\.\d+, [a-z]+-[a-z0-9]+\), raylib \d+\.\d+", lines[1]);
+    }
+
+    [Fact]
+    public void The_debug_log_file_records_lines_only_for_the_channels_switched_on()
+    {
+        var log = Path.Combine(m_data, "zureda_log.txt");
+        var (code, _, error) = Run("--headless", "--autoplay", "--frames", "600", "--data-dir", m_data);
+        Assert.True(code == 0, error);
+        Assert.Equal("", File.ReadAllText(log));
+
+        (code, _, error) = Run("--headless", "--autoplay", "--frames", "600", "--data-dir", m_data, "--log", "all");
+        Assert.True(code == 0, error);
+        var lines = File.ReadAllLines(log);
+        Assert.All(lines, line => Assert.Matches(@"^\d{13} :: (MESSAGE|WARNING|ERROR) :: [A-Z_]+ :: ", line));
+        Assert.Contains(lines, l => l.Contains(" :: CORE :: Frenzy Run 0.0.1.0, engine ", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.EndsWith(" :: PLAYER :: Run started on level 1.", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.EndsWith(" :: OS_MESSAGES :: App quitting after 600 frames.", StringComparison.Ordinal));
+        // The first launch's (empty) log was kept beside it.
+        Assert.True(File.Exists(Path.Combine(m_data, "previous_zureda_log.txt")));
+
+        (code, _, error) = Run("--headless", "--autoplay", "--frames", "600", "--data-dir", m_data, "--log", "PLAYER");
+        Assert.True(code == 0, error);
+        lines = File.ReadAllLines(log);
+        Assert.NotEmpty(lines);
+        Assert.All(lines, line => Assert.Contains(" :: PLAYER :: ", line, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Help_lists_the_options()
     {
         var (code, output, _) = Run("--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--seed", "--bench" })
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--seed", "--bench", "--log", "--version" })
             Assert.Contains(option, output);
     }
 }

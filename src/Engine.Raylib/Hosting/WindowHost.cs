@@ -12,24 +12,26 @@ public static class WindowHost
     /// Answers 0, or 1 when no window could be opened or the screenshot could not be written.</summary>
     public static int Run(HostSettings settings)
     {
-        var renderer = Open(settings);
+        var window = new WindowTracker();
+        var renderer = Open(settings, window);
         if (renderer == null)
             return 1;
         bool saved;
         using (renderer)
         {
-            saved = RunFrames(settings, renderer);
+            saved = RunFrames(settings, renderer, window);
             World.SendAppQuit();
         }
         CloseWindow();
         return saved ? 0 : 1;
     }
 
-    private static SceneRenderer? Open(HostSettings settings)
+    private static SceneRenderer? Open(HostSettings settings, WindowTracker window)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        InitWindow(settings.Width, settings.Height, settings.Title);
+        var (width, height) = WindowTracker.OpeningSize(settings);
+        InitWindow(width, height, settings.Title);
         if (!IsWindowReady())
         {
             EngineLog.Error("No window could be opened (is there a display?); --headless runs without one.");
@@ -38,6 +40,7 @@ public static class WindowHost
         // Escape belongs to the game (back), not to raylib's quit shortcut.
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(settings.TargetFps);
+        window.Opened();
         try
         {
             return new SceneRenderer(settings.FontPath);
@@ -51,15 +54,18 @@ public static class WindowHost
     }
 
     /// <summary>The frame loop; false when a screenshot was asked for and could not be written.</summary>
-    private static bool RunFrames(HostSettings settings, SceneRenderer renderer)
+    private static bool RunFrames(HostSettings settings, SceneRenderer renderer, WindowTracker window)
     {
         var pause = new PauseWatcher();
         var frames = 0;
         while (!WindowShouldClose() && !settings.StopRequested() && !World.IsQuitting)
         {
             pause.Update();
-            InputFeeder.Feed(settings.FeedMouse);
-            Display.SetSize(GetScreenWidth(), GetScreenHeight());
+            window.Update();
+            var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), settings.MinAspect, settings.MaxAspect);
+            renderer.Box = box;
+            InputFeeder.Feed(settings.FeedMouse, box);
+            Display.SetSize(box.Width, box.Height);
             var frameTime = settings.FixedFrameTime ?? GetFrameTime();
             if (frameTime <= 0f)
                 frameTime = 1f / Math.Max(1, settings.TargetFps);

@@ -8,6 +8,8 @@ internal sealed partial class NavGrid
     public readonly record struct BakeSettings(float CellSize, float AgentRadius, float AgentHeight, float MaxStepHeight, float MaxSlopeDegrees);
 
     private int[] m_erosionOffsets = Array.Empty<int>();
+    private float m_erosionRadius = float.NaN;
+    private float m_erosionCellSize = float.NaN;
     private bool[] m_seed = Array.Empty<bool>();
     private int[] m_floodQueue = Array.Empty<int>();
 
@@ -233,6 +235,11 @@ internal sealed partial class NavGrid
     // Offsets of the cells whose square comes closer than the radius to a cell's centre.
     private void BuildErosionKernel(float radius)
     {
+        // Rebakes come every frame while something on the surface moves; the kernel only changes with the settings.
+        if (radius == m_erosionRadius && CellSize == m_erosionCellSize)
+            return;
+        m_erosionRadius = radius;
+        m_erosionCellSize = CellSize;
         var reach = (int)MathF.Ceiling(radius / CellSize + 0.5f);
         var list = new List<int>();
         for (var dj = -reach; dj <= reach; dj++)

@@ -22,6 +22,9 @@ public static class OptionsParser
                              record the whole mix into a WAV file
           --bench            measure headless frames with 2,000 moving objects
           --bench=NAME       run one benchmark: frame, physics, navigation, ui, audio, particles, all
+          --log CHANNELS     write these debug-log channels to zureda_log.txt in the data folder:
+                             names separated by commas (SAVE_DATA,PLAYER …) or all
+          --version          print the game's and the engine's versions
           --help             show this help
         """;
 
@@ -56,6 +59,7 @@ public static class OptionsParser
                 case "--autoplay":
                 case "--bench":
                 case "--help":
+                case "--version":
                 case "-h":
                     if (inline != null)
                         return Fail($"option {arg} takes no value", out error);
@@ -64,6 +68,7 @@ public static class OptionsParser
                         "--headless" => options with { Headless = true },
                         "--autoplay" => options with { Autoplay = true },
                         "--bench" => options with { Bench = true },
+                        "--version" => options with { Version = true },
                         _ => options with { Help = true },
                     };
                     break;
@@ -74,6 +79,7 @@ public static class OptionsParser
                 case "--scene":
                 case "--level":
                 case "--record-audio":
+                case "--log":
                     var value = inline ?? (i + 1 < args.Count ? args[++i] : null);
                     if (string.IsNullOrEmpty(value))
                         return Fail($"option {arg} needs a value", out error);
@@ -124,6 +130,9 @@ public static class OptionsParser
                 if (!value.EndsWith(".wav", StringComparison.OrdinalIgnoreCase) || value.Contains('\0', StringComparison.Ordinal))
                     return Fail($"--record-audio expects a .wav file, got '{value}'", out error);
                 return options with { RecordAudioPath = Path.GetFullPath(value) };
+            case "--log":
+                var channels = LogChannelOption.Parse(value, out error);
+                return channels == null ? null : options with { LogChannels = [.. options.LogChannels, .. channels] };
             default:
                 return options with { DataDir = value };
         }

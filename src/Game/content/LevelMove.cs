@@ -3,7 +3,7 @@ using FrenzyRun.Engine;
 using VTGameplay;
 using static VTGameplay.PatternMovement;
 
-/// <summary>One movement as written in a level file: "<type> [key=value | flag] ...", the value of a "move" setting.
+/// <summary>One movement as written in a level file: "&lt;type&gt; [key=value | flag] ...", the value of a "move" setting.
 /// Offsets are from where the object is placed, so a line reads the same wherever the object stands.</summary>
 public sealed record LevelMove(
     TYPE Type,

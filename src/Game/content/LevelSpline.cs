@@ -25,7 +25,7 @@ public sealed class LevelSpline
     /// <summary>One mode per anchor: the list as written, or the single mode repeated.</summary>
     public List<BezierControlPointMode> AnchorModes => Modes ?? Enumerable.Repeat(Mode, Curves + 1).ToList();
 
-    /// <summary>Reads a spline's first line: "<name> [options] points: x y z; x y z; …". Throws <see cref="FormatException"/>.</summary>
+    /// <summary>Reads a spline's first line: "&lt;name&gt; [options] points: x y z; x y z; …". Throws <see cref="FormatException"/>.</summary>
     public static LevelSpline Parse(string line, int number)
     {
         var colon = line.IndexOf("points:", StringComparison.Ordinal);

@@ -31,9 +31,7 @@ public static class MainScene
     public static void Register()
     {
         PlayerTemplate.Register();
-        GameScreenTemplates.CoinCounter = CoinCounter.Build;
-        GameScreenTemplates.ShopRow = BuildShop;
-        GameScreenTemplates.Register();
+        GameScreenTemplates.Register(CoinCounter.Build, BuildShop);
         GameBoot.AddToExecutionOrder(SCENARIO, obj => obj.AddComponent(new ScenarioManager
         {
             m_loader = Loader.LOAD_SIMPLE,

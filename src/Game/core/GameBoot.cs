@@ -13,11 +13,20 @@ public static class GameBoot
     public const string BOOT_ROOT = "Bootstrap";
     public const string EVENT_SYSTEM = "EventSystem";
     public const string POPUP_CANVAS = "PopUpCanvas";
+    public const string DIAGNOSTICS = "Diagnostics";
+    public const string DESKTOP_WINDOW = "DesktopWindow";
 
     /// <summary>Pop-ups draw over every screen canvas.</summary>
     public const int POPUP_SORT_ORDER = 100;
 
     private static readonly List<(string Name, Action<SceneObject> Build)> s_executionOrder = new();
+
+    /// <summary>First in every launch's execution list, game or showcase: they need the save data and the debug log.</summary>
+    private static readonly (string Name, Action<SceneObject> Build)[] s_builtIn =
+    [
+        (DIAGNOSTICS, o => o.AddComponent<RunDiagnostics>()),
+        (DESKTOP_WINDOW, o => o.AddComponent<DesktopWindow>()),
+    ];
 
     static GameBoot() => StaticState.Register(s_executionOrder.Clear);
 
@@ -55,7 +64,7 @@ public static class GameBoot
         var audio = root.AddComponent(AudioInterface.For(AudioMixer.Main, SoundBank.CreateSoundList()));
         root.AddComponent<TargetFrameRateSetter>();
         var executionOrder = new List<SceneObject>();
-        foreach (var (name, build) in s_executionOrder)
+        foreach (var (name, build) in s_builtIn.Concat(s_executionOrder))
         {
             var child = root.AddChild(name);
             child.SetActive(false);

@@ -3,6 +3,7 @@ using FrenzyRun.Engine;
 using FrenzyRun.Game.Content;
 using VTCore;
 using VTCore.Debugging;
+using VTGameplay;
 
 namespace Game.Tests.Run;
 
@@ -43,15 +44,29 @@ public sealed class SteadyFrameAllocationTests : WorldTest, IDisposable
         Frames(LEG);
         Press();
         Steer(2);
-
-        var start = player.Transform.Position;
-        // An odd number of legs ends a leg's length to the right of where it began.
-        var steered = Measured(() => Steer(5));
-        var travelled = Vector3.Distance(start, player.Transform.Position);
         Release();
         var standing = Measured(() => Frames(2 * LEG));
 
+        // The enemies chase once the player moves and end the run when they reach it; the run's end builds its
+        // screen, which is not steady play, so only the legs steered while the run was still on count.
+        var over = false;
+        GameplayEvents.GameOver += () => over = true;
+        Press();
+        var start = player.Transform.Position;
+        var steeredLegs = 0;
+        var steered = 0L;
+        for (var leg = 0; leg < 5; leg++)
+        {
+            var bytes = Measured(() => Steer(1, leg));
+            if (over)
+                break;
+            steered += bytes;
+            steeredLegs++;
+        }
+        var travelled = Vector3.Distance(start, player.Transform.Position);
+
         Assert.Equal((0L, 0L), (steered, standing));
+        Assert.True(steeredLegs >= 2, $"only {steeredLegs} legs steered before the run ended");
         // The steering really moved the player, so the path above was the steered one.
         Assert.True(travelled > 0.1f, $"travelled {travelled}");
     }
@@ -76,9 +91,9 @@ public sealed class SteadyFrameAllocationTests : WorldTest, IDisposable
     }
 
     /// <summary>Sideways to and fro, right first, so the player stays near the start, away from the edges and the enemies.</summary>
-    private void Steer(int legs)
+    private void Steer(int legs, int first = 0)
     {
-        for (var leg = 0; leg < legs; leg++)
+        for (var leg = first; leg < first + legs; leg++)
         {
             InputState.FeedPointer(leg % 2 == 0 ? m_centre + m_side : m_centre - m_side, true);
             Frames(LEG);

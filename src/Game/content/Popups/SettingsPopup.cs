@@ -5,16 +5,17 @@ using VTCore.UI;
 
 namespace FrenzyRun.Game.Content;
 
-/// <summary>The settings pop-up: rows for music, sound and haptics, each a label and a switch on a soft inset,
+/// <summary>The settings pop-up: rows for music, sound, haptics and full screen, each a label and a switch on a soft inset,
 /// a round close button on the title bar, and the buttons the pop-up hides on this platform.</summary>
 public static class SettingsPopup
 {
     public const string MUSIC_ROW = "MusicRow";
     public const string SOUND_ROW = "SoundRow";
     public const string HAPTIC_ROW = "HapticRow";
+    public const string FULL_SCREEN_ROW = "FullScreenRow";
     public const string SWITCH = "Switch";
 
-    private static readonly Vector2 s_panelSize = new(880f, 820f);
+    private static readonly Vector2 s_panelSize = new(880f, 1002f);
     private static readonly Vector2 s_rowSize = new(760f, 156f);
 
     public static SceneObject Build()
@@ -40,6 +41,9 @@ public static class SettingsPopup
         popUp.m_hapticToggle = haptic.Animator;
         popUp.m_hapticToggleGroup = haptic.Row;
         haptic.Button.OnClick.AddListener(popUp.OnHapticTogglePressed);
+        var fullScreen = Row(rows, FULL_SCREEN_ROW, "Full screen");
+        popUp.m_fullScreenToggle = fullScreen.Animator;
+        fullScreen.Button.OnClick.AddListener(popUp.OnFullScreenTogglePressed);
 
         popUp.m_feedbackButton = SmallButton(rows, "FeedbackButton", "CONTACT US");
         popUp.m_feedbackButton.OnClick.AddListener(popUp.OnEmailPressed);

@@ -18,14 +18,21 @@ public static class GameScreenTemplates
     private static readonly Color LEVEL_COMPLETE_BACKDROP = new(0.05f, 0.04f, 0.12f, 0.55f);
     private static readonly Color GAME_OVER_BACKDROP = new(0.2f, 0.02f, 0.06f, 0.5f);
 
-    /// <summary>Fills the start and game screens' coin counter; set by the economy's widgets.</summary>
-    public static Action<SceneObject, Vector2, Vector2>? CoinCounter;
+    private static Action<SceneObject, Vector2, Vector2>? s_coinCounter;
+    private static Action<SceneObject>? s_shopRow;
 
-    /// <summary>Fills the shop row on the start screen.</summary>
-    public static Action<SceneObject>? ShopRow;
-
-    public static void Register()
+    static GameScreenTemplates() => StaticState.Register(() =>
     {
+        s_coinCounter = null;
+        s_shopRow = null;
+    });
+
+    /// <summary>Registers the screens; <paramref name="coinCounter"/> fills the start and game screens' coin counter
+    /// and <paramref name="shopRow"/> the start screen's shop, both left empty when not given.</summary>
+    public static void Register(Action<SceneObject, Vector2, Vector2>? coinCounter = null, Action<SceneObject>? shopRow = null)
+    {
+        s_coinCounter = coinCounter;
+        s_shopRow = shopRow;
         Templates.Register(GameScreenManager.GetScreenDir(ScreenID.START_SCREEN), BuildStart);
         Templates.Register(GameScreenManager.GetScreenDir(ScreenID.GAMEPLAY_SCREEN), BuildGame);
         Templates.Register(GameScreenManager.GetScreenDir(ScreenID.LEVEL_COMPLETE), BuildLevelComplete);
@@ -46,7 +53,7 @@ public static class GameScreenTemplates
         screen.m_levelText = UiKit.Label(levelArea, "Level", StartScreen.LevelText(0), 68f, UiPalette.White);
         DragHint(start);
         var shop = UiKit.Placed(start, SHOP, UiKit.Bottom, new Vector2(0f, 90f), new Vector2(1000f, 440f));
-        ShopRow?.Invoke(shop);
+        s_shopRow?.Invoke(shop);
         var settings = UiKit.Placed(start, "SettingsButton", new Vector2(1f, 1f), new Vector2(-40f, -60f), new Vector2(120f, 120f));
         SettingsGlyph(settings);
         StartScreenProgression.Build(start);
@@ -57,7 +64,7 @@ public static class GameScreenTemplates
         screen.m_cursor = bar.Cursor;
         gameplay.SetActive(false);
 
-        CoinCounter?.Invoke(root, new Vector2(0f, 1f), new Vector2(40f, -60f));
+        s_coinCounter?.Invoke(root, new Vector2(0f, 1f), new Vector2(40f, -60f));
         screen.m_frenzy = HudKit.FrenzyBanner(root, HudKit.FrenzyBannerPosition);
         HudKit.FrenzyTimer(root);
         screen.m_startObjs = start;
@@ -110,7 +117,7 @@ public static class GameScreenTemplates
         var bar = HudKit.ProgressBar(root, new Vector2(0f, -230f), 620f);
         screen.m_progressBar = bar.Fill;
         screen.m_cursor = bar.Cursor;
-        CoinCounter?.Invoke(root, new Vector2(0f, 1f), new Vector2(40f, -60f));
+        s_coinCounter?.Invoke(root, new Vector2(0f, 1f), new Vector2(40f, -60f));
         screen.m_animator = HudKit.FrenzyBanner(root, HudKit.FrenzyBannerPosition);
         HudKit.FrenzyTimer(root);
         root.AddComponent(screen);
@@ -156,7 +163,7 @@ public static class GameScreenTemplates
         var relay = root.AddComponent(new AnimationEventRelay { m_animator = veil });
         relay.m_bindings[nameof(LevelCompleteAnimControls.LoadGameplayScreen)] = controls.LoadGameplayScreen;
         root.AddComponent(screen);
-        CoinCounter?.Invoke(root, new Vector2(0f, 1f), new Vector2(40f, -60f));
+        s_coinCounter?.Invoke(root, new Vector2(0f, 1f), new Vector2(40f, -60f));
         var celebration = Celebration.Build(root, stars, reward);
         celebration.m_delay = ScreenClips.LEVEL_COMPLETE_HOLD;
         celebration.m_backdrop = backdrop;
