@@ -35,4 +35,35 @@ public sealed class ImpactAllocationTests : WorldTest
         Assert.Equal(ImpactEffects.TRACERS * 2 + ImpactEffects.FLASHES * 3 + ImpactEffects.SPARKS + ImpactEffects.RINGS * 2,
             effects.Transform.ChildCount);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_scenery_wraps_round_a_moving_camera_without_allocating(int style)
+    {
+        var camera = World.Create("Camera");
+        camera.AddComponent(new Camera());
+        var dressing = World.Create("Scenery").AddComponent<WorldDressing>();
+        dressing.Dress(PaletteLibrary.Fallback, style);
+        Assert.Equal(style, dressing.Style);
+        void Fly(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                camera.Transform.Position += new Vector3(0f, 0f, 0.2f);
+                World.Step(FRAME);
+            }
+        }
+        Fly(60);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Fly(600);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(WorldDressing.PILLARS + WorldDressing.DRIFTERS + WorldDressing.MOTES, dressing.ShownPieces);
+        // After 120 units of flight every pillar is still in the band round the camera.
+        var z = camera.Transform.Position.Z;
+        foreach (var renderer in dressing.SceneObject.GetComponentsInChildren<MeshRenderer>())
+            if (renderer.SceneObject.Name == "Pillar")
+                Assert.InRange(renderer.Transform.Position.Z, z - WorldDressing.BEHIND - 0.01f, z + WorldDressing.AHEAD + 0.01f);
+    }
 }
