@@ -4,7 +4,7 @@ using FrenzyRun.Engine;
 // Tracers and muzzle flashes: one streak behind each bullet, one flash per volley.
 public sealed partial class ImpactEffects
 {
-    private const float FLASH_LIFE = 0.07f;
+    private const float FLASH_LIFE = 0.09f;
     private const float TRACER_FADE = 0.09f;
     private const int STILL_FRAMES_BEFORE_MOVING = 8;
 
@@ -31,8 +31,8 @@ public sealed partial class ImpactEffects
     private int m_nextFlash;
     private int m_lastFlashFrame = -1;
 
-    private static readonly Color s_flashCore = Color.FromHex("#FFF8E1");
-    private static readonly Color s_flashPetal = Color.FromHex("#FFB020");
+    private static readonly Color s_flashCore = Color.FromHex("#FFE9A8");
+    private static readonly Color s_flashPetal = Color.FromHex("#FF7A00");
 
     public void BulletFired_Trace(Transform bullet, Vector3 origin, Vector3 direction, WeaponType weapon, bool frenzy)
     {
@@ -165,7 +165,7 @@ public sealed partial class ImpactEffects
         var origin = m_flashOrigin[i];
         m_flashCore[i].Show(s_flashCore.WithAlpha(alpha));
         m_flashCore[i].Place(origin + direction * size * 0.25f, look, new Vector3(size * 0.7f));
-        var petalColor = m_flashColor[i].WithAlpha(0.85f * alpha);
+        var petalColor = m_flashColor[i].WithAlpha(alpha);
         var petalCentre = origin + direction * size * 0.6f;
         var petal = new Vector3(size * 0.55f, size * 0.12f, size * 1.3f);
         m_flashPetalA[i].Show(petalColor);

@@ -7,7 +7,7 @@ public readonly record struct TracerStyle(float Width, float Length, Color Color
     public const float FRENZY_WIDTH = 1.8f;
     public const float FRENZY_LENGTH = 1.4f;
 
-    private static readonly TracerStyle s_pistol = new(0.22f, 2.2f, Color.FromHex("#FF9500"), 0.8f);
+    private static readonly TracerStyle s_pistol = new(0.22f, 2.2f, Color.FromHex("#FF9500"), 1f);
     private static readonly TracerStyle s_machineGun = new(0.15f, 3f, Color.FromHex("#FF7A00"), 0.7f);
     private static readonly TracerStyle s_shotgun = new(0.13f, 1.3f, Color.FromHex("#FFA41B"), 1.1f);
     private static readonly TracerStyle s_rocket = new(0.3f, 2f, Color.FromHex("#FF5A1F"), 1.2f);

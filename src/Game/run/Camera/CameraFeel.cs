@@ -25,6 +25,9 @@ public sealed class CameraFeel : Component
     public float m_maxLean = 3.2f;
     public float m_maxPullBack = 3f;
 
+    /// <summary>How far ahead an enemy not yet aimed at draws the view.</summary>
+    public float m_threatRange = 12f;
+
     /// <summary>How far the hold after a lost run moves the camera towards the runner, as a share of the offset.</summary>
     public float m_holdZoom = 0.3f;
 
@@ -137,7 +140,16 @@ public sealed class CameraFeel : Component
         {
             var aim = runner.SceneObject.GetComponent<CharacterController>()?.Target;
             if (SceneObject.IsAlive(aim))
+            {
                 target = FramingFor(runner.Position, aim!.Transform.Position, m_maxLean, m_maxPullBack);
+            }
+            else
+            {
+                // Not aiming yet: a threat coming up ahead draws the view half as far, so it is seen before it is in range.
+                var threat = TargetsMgr.GetClosestEnemyTarget(runner.Position, m_threatRange);
+                if (threat != null && threat.Transform.Position.Z > runner.Position.Z)
+                    target = FramingFor(runner.Position, threat.Transform.Position, m_maxLean, m_maxPullBack) * 0.5f;
+            }
         }
         m_framing.X = Damping.SmoothDamp(m_framing.X, target.X, ref m_framingVelocity.X, m_framingSmoothTime, dt);
         m_framing.Y = Damping.SmoothDamp(m_framing.Y, target.Y, ref m_framingVelocity.Y, m_framingSmoothTime, dt);
