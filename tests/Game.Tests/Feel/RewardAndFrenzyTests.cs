@@ -74,6 +74,10 @@ public sealed class RewardAndFrenzyTests : MainSceneTest
         Assert.InRange(left, 0.9f, 1f);
         var banner = timer.SceneObject.Transform.FindDeep("FrenzyBanner")!.SceneObject;
         Assert.True(banner.ActiveSelf);
+        // The banner leaves the ring beside it clear.
+        var ribbon = RectTransform.Of(banner).PixelRect;
+        var ring = RectTransform.Of(timer.m_root).PixelRect;
+        Assert.True(ribbon.X + ribbon.Width < ring.X, $"banner {ribbon} overlaps ring {ring}");
 
         Advance(1.5f);
         Assert.True(timer.TimeLeft < left);

@@ -92,13 +92,14 @@ public static class HudKit
     public static UIAnimator FrenzyBanner(SceneObject parent, Vector2 position)
     {
         UIAnimatedProperties.Register();
-        var banner = UiKit.Placed(parent, "FrenzyBanner", UiKit.Top, position, new Vector2(700f, 170f));
+        // Narrow enough to leave the frenzy ring on its right clear.
+        var banner = UiKit.Placed(parent, "FrenzyBanner", UiKit.Top, position, new Vector2(620f, 160f));
         banner.AddComponent<CanvasGroup>();
-        var ribbon = UiKit.Placed(banner, "Ribbon", UiKit.Center, Vector2.Zero, new Vector2(700f, 140f));
-        UiKit.Fill(ribbon, Color.FromHex("#FF3B6B"), ImageShape.RoundedRectangle, 70f);
-        var band = UiKit.Placed(ribbon, "Band", UiKit.Center, new Vector2(0f, 28f), new Vector2(640f, 28f));
-        UiKit.Fill(band, new Color(1f, 1f, 1f, 0.18f), ImageShape.RoundedRectangle, 14f);
-        Title(ribbon, "Label", UiKit.Center, new Vector2(0f, -3f), new Vector2(640f, 120f), "FRENZY!", 104f, Gold);
+        var ribbon = UiKit.Placed(banner, "Ribbon", UiKit.Center, Vector2.Zero, new Vector2(620f, 130f));
+        UiKit.Fill(ribbon, Color.FromHex("#FF3B6B"), ImageShape.RoundedRectangle, 65f);
+        var band = UiKit.Placed(ribbon, "Band", UiKit.Center, new Vector2(0f, 26f), new Vector2(570f, 26f));
+        UiKit.Fill(band, new Color(1f, 1f, 1f, 0.18f), ImageShape.RoundedRectangle, 13f);
+        Title(ribbon, "Label", UiKit.Center, new Vector2(0f, -3f), new Vector2(580f, 112f), "FRENZY!", 96f, Gold);
         var animator = banner.AddComponent<Animator>();
         animator.AddState(StartScreen.ANIM_FRENZYPANEL_INTRO, ScreenClips.FrenzyIntro());
         animator.AddState(StartScreen.ANIM_FRENZYPANEL_IDLE, ScreenClips.Hold(StartScreen.ANIM_FRENZYPANEL_IDLE, "Ribbon", 1f));
@@ -117,7 +118,7 @@ public static class HudKit
     /// <summary>The ring that empties as the frenzy runs out, top right under the coin counter's row.</summary>
     public static FrenzyTimer FrenzyTimer(SceneObject parent)
     {
-        var holder = UiKit.Placed(parent, "FrenzyTimer", new Vector2(1f, 1f), new Vector2(-120f, -420f), new Vector2(170f, 210f));
+        var holder = UiKit.Placed(parent, "FrenzyTimer", new Vector2(1f, 1f), new Vector2(-36f, -410f), new Vector2(170f, 210f));
         var group = holder.AddComponent<CanvasGroup>();
         var back = UiKit.Placed(holder, "Back", UiKit.Top, Vector2.Zero, new Vector2(150f, 150f));
         UiKit.Fill(back, Pill, ImageShape.Circle);

@@ -17,7 +17,7 @@ public static class JoystickTemplate
         var ring = UiKit.Placed(layer, "Ring", UiKit.Center, Vector2.Zero, new Vector2(260f, 260f));
         UiKit.Fill(ring, new Color(1f, 1f, 1f, 0.5f), ImageShape.Circle);
         var hole = UiKit.Placed(ring, "Hole", UiKit.Center, Vector2.Zero, new Vector2(230f, 230f));
-        UiKit.Fill(hole, new Color(0.08f, 0.07f, 0.16f, 0.28f), ImageShape.Circle);
+        UiKit.Fill(hole, new Color(0.08f, 0.07f, 0.16f, 0.16f), ImageShape.Circle);
         var knob = UiKit.Placed(ring, "Knob", UiKit.Center, Vector2.Zero, new Vector2(120f, 120f));
         UiKit.Fill(knob, new Color(1f, 1f, 1f, 0.85f), ImageShape.Circle);
         var dot = UiKit.Placed(knob, "Dot", UiKit.Center, Vector2.Zero, new Vector2(70f, 70f));
