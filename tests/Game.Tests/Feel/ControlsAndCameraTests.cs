@@ -48,45 +48,58 @@ public sealed class ControlsAndCameraTests : MainSceneTest
     [InlineData(0f, 2f, false, false)]
     public void Framing_slides_towards_the_target_and_backs_off_when_it_stands_far(float x, float z, bool right, bool backs)
     {
-        var offset = CameraFeel.FramingFor(Vector3.Zero, new Vector3(x, 0f, z), 3.2f, 3f);
+        var offset = CameraFeel.FramingFor(Vector3.Zero, new Vector3(x, 0f, z), 2.4f, 3f);
         Assert.Equal(right, offset.X > 0.5f);
         Assert.Equal(x < 0f, offset.X < -0.5f);
         Assert.Equal(backs, offset.Y > 0f);
-        Assert.InRange(offset.X, -3.2f, 3.2f);
-        var far = CameraFeel.FramingFor(Vector3.Zero, new Vector3(x * 10f, 0f, z * 10f), 3.2f, 3f);
-        Assert.InRange(far.X, -3.2f, 3.2f);
+        Assert.InRange(offset.X, -2.4f, 2.4f);
+        var far = CameraFeel.FramingFor(Vector3.Zero, new Vector3(x * 10f, 0f, z * 10f), 2.4f, 3f);
+        Assert.InRange(far.X, -2.4f, 2.4f);
         Assert.InRange(far.Y, 0f, 3f);
     }
 
     [Fact]
-    public void While_the_runner_aims_the_camera_keeps_the_target_closer_to_the_middle_of_the_view()
+    public void While_the_runner_aims_the_camera_leans_towards_the_target_and_keeps_the_runner_in_view()
     {
         Launch(autoplay: true);
         var feel = Find<CameraFeel>();
         var camera = Camera.Main!;
-        CharacterController? runner = null;
-        // Until the runner has a target to one side of it.
-        var aiming = StepUntil(() =>
+        SceneObject? aim = null;
+        var sideFor = 0f;
+        int steady = 0, towards = 0;
+        var most = 0f;
+        // Through the first level: whenever the runner has aimed at the same target, on the same side and well off
+        // its line, for over half a second (the framing's smoothing), the view leans that way.
+        StepUntil(() =>
         {
-            runner = PlayerSetup.CurrentInstance?.m_playerRef?.GetComponent<CharacterController>();
-            var target = runner?.Target;
-            return target != null && !target.IsDestroyed
-                && MathF.Abs(target.Transform.Position.X - runner!.Transform.Position.X) > 1.5f;
-        }, 60f);
-        Assert.True(aiming, "the runner never aimed sideways");
-        // Within the next second the rig leans the way the target stands, so the view's centre moves towards it.
-        var leaned = StepUntil(() =>
-        {
-            var aim = runner!.Target;
-            if (aim == null || aim.IsDestroyed)
+            var runner = PlayerSetup.CurrentInstance?.m_playerRef?.GetComponent<CharacterController>();
+            if (runner == null || runner.dead)
                 return false;
-            var side = aim.Transform.Position.X - runner.Transform.Position.X;
             var lean = camera.Transform.Position.X - runner.Transform.Position.X;
-            return MathF.Abs(side) > 1f && MathF.Sign(feel.Framing.X) == MathF.Sign(side) && MathF.Abs(feel.Framing.X) > 0.3f
-                && MathF.Sign(lean) == MathF.Sign(side);
-        }, 1f);
-        Assert.True(leaned, $"framing {feel.Framing}");
+            most = MathF.Max(most, MathF.Abs(lean));
+            var target = runner.Target;
+            var side = target == null || target.IsDestroyed ? 0f : target.Transform.Position.X - runner.Transform.Position.X;
+            if (target != aim || MathF.Abs(side) < 2f || MathF.Sign(side) != MathF.Sign(sideFor))
+            {
+                aim = target;
+                sideFor = side;
+                m_aimedFor = 0f;
+                return false;
+            }
+            m_aimedFor += FRAME;
+            if (m_aimedFor < 0.6f)
+                return false;
+            steady++;
+            if (MathF.Sign(lean) == MathF.Sign(side) && MathF.Abs(lean) > 0.5f)
+                towards++;
+            return GameManager.IsLevelComplete;
+        }, 40f);
+        Assert.True(steady > 10, $"only {steady} frames of steady aim off the line");
+        Assert.True(towards >= steady * 0.9f, $"leaned towards the target in {towards} of {steady} frames");
+        Assert.True(most <= feel.m_maxLean + 0.3f, $"leaned {most}");
     }
+
+    private float m_aimedFor;
 
     [Fact]
     public void A_lost_run_holds_the_camera_on_where_it_ended_and_the_card_waits_before_it_pops_in()

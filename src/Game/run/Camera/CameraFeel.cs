@@ -22,7 +22,9 @@ public sealed class CameraFeel : Component
     public float m_punchDegrees = 9f;
     public float m_punchDecay = 5f;
     public float m_framingSmoothTime = 0.45f;
-    public float m_maxLean = 3.2f;
+    /// <summary>The most the view leans towards a target, together with the controller's own lean: further and the
+    /// runner would leave the narrow portrait view.</summary>
+    public float m_maxLean = 2.4f;
     public float m_maxPullBack = 3f;
 
     /// <summary>How far ahead an enemy not yet aimed at draws the view.</summary>
@@ -151,6 +153,9 @@ public sealed class CameraFeel : Component
                     target = FramingFor(runner.Position, threat.Transform.Position, m_maxLean, m_maxPullBack) * 0.5f;
             }
         }
+        // The controller already leans the way the runner faces; the framing only adds what that lean lacks.
+        if (target != Vector3.Zero)
+            target.X -= m_controller?.Offset.X ?? 0f;
         m_framing.X = Damping.SmoothDamp(m_framing.X, target.X, ref m_framingVelocity.X, m_framingSmoothTime, dt);
         m_framing.Y = Damping.SmoothDamp(m_framing.Y, target.Y, ref m_framingVelocity.Y, m_framingSmoothTime, dt);
         m_framing.Z = Damping.SmoothDamp(m_framing.Z, target.Z, ref m_framingVelocity.Z, m_framingSmoothTime, dt);
@@ -162,7 +167,7 @@ public sealed class CameraFeel : Component
     {
         var d = target - runner;
         d.Y = 0f;
-        var lean = Math.Clamp(d.X * 0.55f, -maxLean, maxLean);
+        var lean = Math.Clamp(d.X * 0.5f, -maxLean, maxLean);
         var spread = d.Length();
         var back = Math.Clamp((spread - 3f) * 0.45f, 0f, maxPullBack);
         var ahead = Math.Clamp(d.Z * 0.25f, -1f, 1.5f);
