@@ -102,7 +102,7 @@ public sealed class ControlsAndCameraTests : MainSceneTest
     private float m_aimedFor;
 
     [Fact]
-    public void A_lost_run_holds_the_camera_on_where_it_ended_and_the_card_waits_before_it_pops_in()
+    public void A_lost_run_shakes_the_camera_closes_in_on_the_runner_and_the_card_waits_before_it_pops_in()
     {
         Launch(autoplay: false);
         var feel = Find<CameraFeel>();
@@ -114,13 +114,12 @@ public sealed class ControlsAndCameraTests : MainSceneTest
         Assert.True(feel.Holding);
         Assert.True(feel.Trauma > 0.5f, "the death barely shook the camera");
         var card = Find<GameOverScreen>().Transform.Find(FrenzyRun.Game.Content.GameScreenTemplates.PANEL)!;
-        var held = Camera.Main!.Transform.Position;
         Frames(20);
         Assert.Equal(0f, card.LocalScale.X);
         Advance(1.2f);
         Assert.Equal(1f, card.LocalScale.X, 2);
-        // The shake has died away: the camera stays near where it held, eased in a little.
-        Assert.True(Vector3.Distance(held, Camera.Main.Transform.Position) < 6f);
+        // The lens has closed in on the runner, and the shake has died away.
+        Assert.True(Camera.Main!.FieldOfView < feel.BaseFieldOfView - feel.m_holdZoomDegrees * 0.8f, $"fov {Camera.Main.FieldOfView}");
         Assert.True(feel.Trauma < 0.1f);
     }
 }

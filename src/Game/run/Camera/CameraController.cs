@@ -58,8 +58,6 @@ public sealed class CameraController : Component
         var facing = m_followObj.Forward.X;
         var target = facing >= FACING ? LEAN : facing <= -FACING ? -LEAN : 0f;
         m_offset = new Vector3(Damping.SmoothDamp(m_offset.X, target, ref m_yVelocity, m_smoothTime, GameTime.DeltaTime), 0f, 0f);
-        if (m_feel != null && m_feel.Holding)
-            return;
         Transform.Position = m_followObj.Position + m_initialOffset + m_offset + (m_feel?.Offset ?? Vector3.Zero);
     }
 

@@ -6,7 +6,9 @@ namespace VTGameplay;
 /// <summary>What the rig adds to plain following, as one offset the controller puts on top of its own: a shake
 /// that grows with each kill and blast and most on the player's death, a short zoom punch when the frenzy
 /// starts, and a lean and pull-back that keeps the runner's current target on screen. Once the run is lost the
-/// camera stops following and eases in on where it ended, so the fall or the blast is seen before the card.</summary>
+/// framing lets go and the lens closes in on the runner, so the fall or the blast is seen before the card. The rig
+/// itself keeps following: the dead runner turns to face the camera, and a camera that stopped would turn it
+/// elsewhere.</summary>
 public sealed class CameraFeel : Component
 {
     public const float KILL_TRAUMA = 0.28f;
@@ -17,7 +19,9 @@ public sealed class CameraFeel : Component
     /// <summary>Blasts further than this from the runner shake the camera less, down to nothing at twice it.</summary>
     public const float BLAST_NEAR = 10f;
 
-    public float m_maxShake = 0.45f;
+    /// <summary>Degrees the lens turns at most in a full shake. The shake turns the lens rather than moving it:
+    /// the dead runner turns to face the camera, and a camera jumping about would fling its body.</summary>
+    public float m_maxShakeDegrees = 2.2f;
     public float m_traumaDecay = 1.5f;
     public float m_punchDegrees = 9f;
     public float m_punchDecay = 5f;
@@ -30,8 +34,8 @@ public sealed class CameraFeel : Component
     /// <summary>How far ahead an enemy not yet aimed at draws the view.</summary>
     public float m_threatRange = 12f;
 
-    /// <summary>How far the hold after a lost run moves the camera towards the runner, as a share of the offset.</summary>
-    public float m_holdZoom = 0.3f;
+    /// <summary>Degrees the lens narrows by while it holds on a lost run.</summary>
+    public float m_holdZoomDegrees = 12f;
 
     public CameraController? m_controller;
     public Camera? m_camera;
@@ -42,8 +46,9 @@ public sealed class CameraFeel : Component
     private Vector3 m_framing;
     private Vector3 m_framingVelocity;
     private Vector3 m_shake;
+    private Quaternion m_unshaken = Quaternion.Identity;
+    private bool m_shakeApplied;
     private bool m_holding;
-    private Vector3 m_heldAt;
     private float m_holdTime;
 
     public float Trauma => m_trauma;
@@ -51,8 +56,14 @@ public sealed class CameraFeel : Component
     public Vector3 Framing => m_framing;
     public bool Holding => m_holding;
 
+    /// <summary>The lens's resting field of view, before punch and hold.</summary>
+    public float BaseFieldOfView => m_baseFov;
+
     /// <summary>Added to the followed position by the controller.</summary>
-    public Vector3 Offset => m_framing + m_shake;
+    public Vector3 Offset => m_framing;
+
+    /// <summary>The shake's turn of the lens this frame, in degrees about x, y and z.</summary>
+    public Vector3 ShakeDegrees => m_shake;
 
     protected override void OnCreate()
     {
@@ -90,7 +101,10 @@ public sealed class CameraFeel : Component
         AddTrauma(DEATH_TRAUMA);
         m_holding = true;
         m_holdTime = 0f;
-        m_heldAt = Transform.Position - m_shake;
+        // Straight back behind the runner at once: the dead runner turns to face the camera, and its fall must
+        // not depend on where a target drew the view.
+        m_framing = Vector3.Zero;
+        m_framingVelocity = Vector3.Zero;
     }
 
     public void MaxChargeStarted_Punch()
@@ -116,22 +130,29 @@ public sealed class CameraFeel : Component
         m_trauma = MathF.Max(0f, m_trauma - m_traumaDecay * dt);
         m_punch = MathF.Max(0f, m_punch - m_punchDecay * dt);
         var t = GameTime.Time;
-        var amount = m_trauma * m_trauma * m_maxShake;
+        // The lens as the rig's animation left it, before this frame's shake is put on again late in the frame.
+        var lens = m_camera?.Transform;
+        if (m_shakeApplied && lens != null)
+            lens.LocalRotation = m_unshaken;
+        m_shakeApplied = false;
+        var amount = m_trauma * m_trauma * m_maxShakeDegrees;
         m_shake = amount == 0f ? Vector3.Zero : new Vector3(
-            Wobble(t, 23.1f, 0.3f), Wobble(t, 19.7f, 1.7f), Wobble(t, 17.3f, 2.9f) * 0.5f) * amount;
+            Wobble(t, 23.1f, 0.3f), Wobble(t, 19.7f, 1.7f), Wobble(t, 17.3f, 2.9f)) * amount;
+        if (m_holding)
+            m_holdTime += dt;
         UpdateFraming(dt);
         ApplyFov();
     }
 
     protected override void LateUpdate()
     {
-        if (!m_holding)
+        var lens = m_camera?.Transform;
+        if (lens == null || m_shake == Vector3.Zero)
             return;
-        // The rig no longer chases the runner: it eases in on where the run ended and stays there.
-        m_holdTime += GameTime.DeltaTime;
-        var initial = m_controller?.InitialOffset ?? Vector3.Zero;
-        var ease = 1f - MathF.Exp(-2.5f * m_holdTime);
-        Transform.Position = m_heldAt - initial * m_holdZoom * ease + m_shake;
+        const float toRadians = MathF.PI / 180f;
+        m_unshaken = lens.LocalRotation;
+        lens.LocalRotation = m_unshaken * Quaternion.CreateFromYawPitchRoll(m_shake.Y * toRadians, m_shake.X * toRadians, m_shake.Z * toRadians);
+        m_shakeApplied = true;
     }
 
     private void UpdateFraming(float dt)
@@ -181,8 +202,9 @@ public sealed class CameraFeel : Component
             return;
         if (m_baseFov < 0f)
             m_baseFov = camera.FieldOfView;
-        // A quick widening that settles back: the frenzy hits like a rush of speed.
-        camera.FieldOfView = m_baseFov + m_punchDegrees * m_punch * m_punch;
+        // A quick widening that settles back: the frenzy hits like a rush of speed. A lost run closes in.
+        var hold = m_holding ? m_holdZoomDegrees * (1f - MathF.Exp(-2.5f * m_holdTime)) : 0f;
+        camera.FieldOfView = m_baseFov + m_punchDegrees * m_punch * m_punch - hold;
     }
 
     private static float Wobble(float t, float frequency, float phase) =>
