@@ -36,7 +36,7 @@ public static class ScreenClips
     public const float GAME_OVER_HOLD = 0.75f;
 
     /// <summary>Seconds the level-complete card waits while the runner celebrates at the finish.</summary>
-    public const float LEVEL_COMPLETE_HOLD = 0.6f;
+    public const float LEVEL_COMPLETE_HOLD = 0.45f;
 
     /// <summary>The panel pop after a wait, and the backdrop at <paramref name="backdropPath"/> (if any) darkening meanwhile.</summary>
     public static AnimationClip DelayedPanelIntro(string name, string path, string? backdropPath, float delay, float backdropAlpha)

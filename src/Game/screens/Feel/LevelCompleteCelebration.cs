@@ -8,12 +8,12 @@ using VTGameplay;
 /// land. Every piece is made with the screen; nothing is made while it plays.</summary>
 public sealed class LevelCompleteCelebration : Component
 {
-    public const float FIRST_STAR = 0.45f;
-    public const float STAR_GAP = 0.25f;
-    public const float STAR_POP = 0.3f;
-    public const float COINS_START = 1.25f;
-    public const float COIN_GAP = 0.05f;
-    public const float COIN_FLIGHT = 0.55f;
+    public const float FIRST_STAR = 0.25f;
+    public const float STAR_GAP = 0.18f;
+    public const float STAR_POP = 0.28f;
+    public const float COINS_START = 0.9f;
+    public const float COIN_GAP = 0.04f;
+    public const float COIN_FLIGHT = 0.5f;
     public const float CONFETTI_LIFE = 2.2f;
     private const float CONFETTI_GRAVITY = -1500f;
 
