@@ -73,8 +73,9 @@ public sealed class WorldDressing : Component
             var n = seed + (uint)i * 31u;
             var width = style == 2 ? 3f + 5f * EffectNoise.Value(n) : 2.5f + 4.5f * EffectNoise.Value(n);
             // Beside and under the course, where the narrow view sees the deep: they read as the course's supports.
-            var top = style == 2 ? -5f - 12f * EffectNoise.Value(n + 1) : -2.5f - 9f * EffectNoise.Value(n + 1);
-            var x = side * (4f + 13f * EffectNoise.Value(n + 2));
+            // Well below the course's top, so none reads as a ledge to drop onto.
+            var top = style == 2 ? -6f - 12f * EffectNoise.Value(n + 1) : -5f - 9f * EffectNoise.Value(n + 1);
+            var x = side * (6f + 12f * EffectNoise.Value(n + 2));
             var z = -BEHIND + (BEHIND + AHEAD) * (i / 2 + EffectNoise.Value(n + 3) * 0.8f) / (PILLARS / 2);
             var height = style == 2 ? 2.5f + 3f * EffectNoise.Value(n + 4) : 40f;
             m_pillarPlace[i] = new Vector3(x, top - height * 0.5f, z);
