@@ -11,7 +11,7 @@ namespace VTGameplay;
 /// elsewhere.</summary>
 public sealed class CameraFeel : Component
 {
-    public const float KILL_TRAUMA = 0.28f;
+    public const float KILL_TRAUMA = 0.4f;
     public const float BLAST_TRAUMA = 0.6f;
     public const float DEATH_TRAUMA = 0.95f;
     public const float FRENZY_TRAUMA = 0.3f;
@@ -21,7 +21,7 @@ public sealed class CameraFeel : Component
 
     /// <summary>Degrees the lens turns at most in a full shake. The shake turns the lens rather than moving it:
     /// the dead runner turns to face the camera, and a camera jumping about would fling its body.</summary>
-    public float m_maxShakeDegrees = 2.2f;
+    public float m_maxShakeDegrees = 4f;
     public float m_traumaDecay = 1.5f;
     public float m_punchDegrees = 9f;
     public float m_punchDecay = 5f;
