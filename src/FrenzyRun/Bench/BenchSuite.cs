@@ -7,7 +7,7 @@ namespace FrenzyRun.Bench;
 /// <summary>The benchmarks by name: the frame with 2,000 objects by default, each subsystem's on request, or all.</summary>
 public static class BenchSuite
 {
-    public static readonly string[] NAMES = { "frame", "physics", "navigation", "ui", "audio", "particles", "combat", "all" };
+    public static readonly string[] NAMES = { "frame", "physics", "navigation", "ui", "audio", "particles", "combat", "fight", "all" };
 
     public static void Run(string name, int? frames, TextWriter output)
     {
@@ -26,6 +26,8 @@ public static class BenchSuite
             Fresh(() => ParticleBenchmark.Run(output));
         if (all || name == "combat")
             Fresh(() => CombatBenchmark.Run(output));
+        if (all || name == "fight")
+            Fresh(() => FightBench.Run(frames, output));
     }
 
     private static void Fresh(Action bench)
