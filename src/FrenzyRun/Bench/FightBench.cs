@@ -37,6 +37,8 @@ public static class FightBench
             var bytes = 0L;
             var gcBefore = GC.CollectionCount(0);
             var errorsBefore = EngineLog.ErrorCount;
+            var window = Math.Min(TENTH, measured);
+            double physics = 0, solver = 0, triggers = 0, update = 0;
             for (var i = 0; i < measured; i++)
             {
                 fight.Feed();
@@ -45,14 +47,28 @@ public static class FightBench
                 World.Step(FRAME);
                 times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                if (i < measured - window)
+                    continue;
+                physics += FrameTimings.PhysicsMs;
+                solver += FrameTimings.SolverMs;
+                triggers += FrameTimings.TriggersMs;
+                update += FrameTimings.UpdateMs;
             }
-            var window = Math.Min(TENTH, measured);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"fight: main scene, {ENEMIES} chasing enemies kept alive, machine gun in frenzy, {measured} frames ({measured / 60f:0} s) after {WARM_FRAMES}"));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  mean {times.Average():0.000} ms; median of the first 10 s {BenchResult.MedianOf(times, 0, window):0.000} ms, of the last 10 s {BenchResult.MedianOf(times, measured - window, window):0.000} ms"));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  last 10 s a frame: physics {physics / window:0.000} ms (solver {solver / window:0.000}, triggers {triggers / window:0.000}), update {update / window:0.000} ms"));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  {fight.Spawned} enemies sent, {TargetsMgr.EnemyCount} alive at the end, player {(fight.PlayerDown ? "DOWN" : "standing")}, {GC.CollectionCount(0) - gcBefore} gen-0 collections, {EngineLog.ErrorCount - errorsBefore} errors logged, {Physics.BodyCount} bodies in physics"));
+            foreach (var g in World.FindAllComponents<Rigidbody>().GroupBy(r => (r.SceneObject.Name, r.Enabled, r.SceneObject.ActiveInHierarchy, r.IsKinematic, r.IsSleeping)).OrderByDescending(g => g.Count()).Take(12))
+                output.WriteLine($"  DIAG {g.Key} {g.Count()}");
+            foreach (var c in World.FindAllComponents<Rigidbody>().Where(r => r.SceneObject.Name == "Coin").Take(6))
+            {
+                Physics.Raycast(c.Transform.Position + new Vector3(0, 0.5f, 0), -Axes.Up, out var hit, 3f);
+                output.WriteLine($"  DIAG coin at {c.Transform.Position} v={c.Velocity} w={c.AngularVelocity} over {hit.Collider?.SceneObject.Name} kin={hit.Rigidbody?.IsKinematic}");
+            }
             output.WriteLine(BenchResult.Line("fight", times, bytes / (double)measured));
         }
         finally

@@ -17,6 +17,10 @@ public sealed class EnemyController : TargetBase, ISpeedTuning
     private const float GROUND_PROBE_LIFT = 0.1f;
     private const float REPLAN_DISTANCE = 0.25f;
 
+    /// <summary>A fallen enemy this far below where it fell is out of sight: its ragdoll leaves the physics world
+    /// rather than fall for the rest of the run.</summary>
+    public const float FALLEN_DEPTH = 10f;
+
     private static Pool? s_coinPool;
 
     public int m_coinRewardAmmount;
@@ -38,6 +42,8 @@ public sealed class EnemyController : TargetBase, ISpeedTuning
 
     private readonly List<Color> m_savedColours = new();
     private bool m_fell;
+    private float m_fellFrom;
+    private Routine? m_hitFlash;
 
     static EnemyController() => StaticState.Register(() => s_coinPool = null);
 
@@ -57,7 +63,7 @@ public sealed class EnemyController : TargetBase, ISpeedTuning
         m_viewRange = m_characterController?.GetViewRange() ?? m_viewRange;
         GameplayEvents.GameOver += GameOver_DisableAgent;
         GameplayEvents.PlayerStartedMovingEvent += PlayerStartedMovingEvent_EnableMovement;
-        StartRoutine(HitFlash());
+        m_hitFlash = StartRoutine(HitFlash());
         if (s_coinPool == null && m_coinTemplate != null)
             s_coinPool = new Pool(true, m_coinTemplate, 10, CoinParent);
     }
@@ -115,6 +121,12 @@ public sealed class EnemyController : TargetBase, ISpeedTuning
 
     protected override void TargetUpdate()
     {
+        if (m_fell)
+        {
+            if (Transform.Position.Y < m_fellFrom - FALLEN_DEPTH)
+                Vanish();
+            return;
+        }
         if (!m_canMove)
             return;
         if (m_agent != null)
@@ -137,6 +149,7 @@ public sealed class EnemyController : TargetBase, ISpeedTuning
             m_characterController?.EnableRagdoll();
             TargetsMgr.RemoveEnemyTarget(SceneObject);
             m_fell = true;
+            m_fellFrom = Transform.Position.Y;
         }
         base.TargetUpdate();
     }
@@ -199,7 +212,18 @@ public sealed class EnemyController : TargetBase, ISpeedTuning
         m_smokePuff?.SetActive(true);
         GenerateCoins();
         yield return Wait.Seconds(0.2f);
+        Vanish();
+    }
+
+    /// <summary>The body is gone from sight: its ragdoll, its own body and its per-frame work leave with it, so
+    /// the dead cost nothing while the run goes on. The object stays until its chunk is cleaned.</summary>
+    private void Vanish()
+    {
         m_visuals?.SetActive(false);
+        StopRoutine(m_hitFlash);
+        if (m_rigid != null)
+            m_rigid.Enabled = false;
+        Enabled = false;
     }
 
     public void GenerateCoins()

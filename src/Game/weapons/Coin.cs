@@ -10,29 +10,46 @@ public sealed class Coin : Component
     public const float FLIGHT_TIME = 0.35f;
     public const float FALL_LIMIT = -8f;
 
+    /// <summary>A coin lying about slower than this for <see cref="REST_TIME"/> settles: its solid shape leaves the
+    /// physics world and its body holds still, so only its pickup volume stays, where it lay. A round body on a flat floor would
+    /// otherwise creep for ever, and every lying coin would cost each physics step.</summary>
+    public const float REST_SPEED = 0.1f;
+    public const float REST_TIME = 0.5f;
+
     public Pool? m_coinPoolReference;
     public Rigidbody? m_rigidBody;
     public SceneObject? m_target;
     public CoinState m_state = CoinState.FLOOR;
 
     private bool m_subscribed;
+    private float m_slowFor;
+    private Collider? m_solid;
+    private bool m_settled;
 
     /// <summary>Where a coin without a target flies; the player setup answers the current player here.</summary>
     public static Func<SceneObject?>? CurrentPlayer { get; set; }
 
     static Coin() => StaticState.Register(() => CurrentPlayer = null);
 
-    protected override void OnCreate() => m_rigidBody = GetComponent<Rigidbody>();
+    protected override void OnCreate()
+    {
+        m_rigidBody = GetComponent<Rigidbody>();
+        m_solid = GetComponent<Collider>();
+    }
+
+    public bool Settled => m_settled;
 
     public void KickStart(Pool pool, SceneObject? target)
     {
         SceneObject.SetActive(true);
+        Unsettle();
         m_coinPoolReference = pool;
         var r1 = Rng.Range(-1f, 1f);
         var r2 = Rng.Range(-1f, 1f);
         m_rigidBody?.AddVelocityChange(new Vector3(r1, 1f, r2) * 3f);
         m_target = target;
         m_state = CoinState.FLOOR;
+        m_slowFor = 0f;
         Subscribe();
     }
 
@@ -40,6 +57,39 @@ public sealed class Coin : Component
     {
         if (m_state == CoinState.FLOOR && (Transform.Position.Y < FALL_LIMIT || TargetsMgr.EnemyCount <= 0))
             TravelToTarget();
+        else if (m_state == CoinState.FLOOR)
+            SettleWhenSlow();
+    }
+
+    private void SettleWhenSlow()
+    {
+        var body = m_rigidBody;
+        if (m_settled || body == null || body.IsKinematic)
+            return;
+        if (body.Velocity.LengthSquared() > REST_SPEED * REST_SPEED)
+        {
+            m_slowFor = 0f;
+            return;
+        }
+        m_slowFor += GameTime.DeltaTime;
+        if (m_slowFor < REST_TIME)
+            return;
+        m_settled = true;
+        if (m_solid != null)
+            m_solid.Enabled = false;
+        body.IsKinematic = true;
+    }
+
+    private void Unsettle()
+    {
+        if (!m_settled)
+            return;
+        m_settled = false;
+        m_slowFor = 0f;
+        if (m_rigidBody != null)
+            m_rigidBody.IsKinematic = false;
+        if (m_solid != null)
+            m_solid.Enabled = true;
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -57,6 +107,7 @@ public sealed class Coin : Component
         if (m_state != CoinState.FLOOR)
             return;
         m_state = CoinState.TRAVELTOTARGET;
+        Unsettle();
         StartRoutine(Flight());
     }
 
@@ -90,6 +141,7 @@ public sealed class Coin : Component
     {
         Unsubscribe();
         StopAllRoutines();
+        Unsettle();
         if (m_rigidBody != null)
         {
             m_rigidBody.IsKinematic = false;

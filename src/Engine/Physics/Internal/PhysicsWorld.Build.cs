@@ -44,6 +44,7 @@ internal static partial class PhysicsWorld
         body.Orientation = rotation.J();
         rb.m_lastMatrix = matrix;
         rb.m_prevPosition = body.Position;
+        rb.m_movedStep = s_step;
         rb.m_dirty = false;
         rb.ApplyPending();
     }
@@ -107,6 +108,7 @@ internal static partial class PhysicsWorld
         body.Orientation = rotation.J();
         body.MotionType = MotionType.Static;
         c.m_lastMatrix = matrix;
+        MarkStaticMoved(c);
     }
 
     /// <summary>The collider's shape in the frame of a body at <paramref name="bodyPosition"/>, <paramref name="bodyRotation"/>.</summary>
@@ -144,6 +146,7 @@ internal static partial class PhysicsWorld
             body.Position = matrix.Translation.J();
             body.Orientation = t.Rotation.J();
             c.m_lastMatrix = matrix;
+            MarkStaticMoved(c);
         }
         var bodies = s_bodies;
         for (var i = 0; i < bodies.Count; i++)

@@ -21,11 +21,13 @@ public static class CombatLayers
 
     /// <summary>Ragdoll limbs do not snag on each other or on coins, and a coin's pickup volume hears only the
     /// characters: coins lie where enemies fall, and testing every limb against every coin each step was the
-    /// dearest part of a busy fight. The world's reset forgets this, so scenes call it.</summary>
+    /// dearest part of a busy fight. Coins do not touch each other either: a heap of touching coins is one
+    /// island that any landing coin wakes whole, so it never sleeps. The world's reset forgets this, so scenes call it.</summary>
     public static void Setup()
     {
         Physics.IgnoreLayerCollision(RAGDOLL, RAGDOLL);
         Physics.IgnoreLayerCollision(DEBRIS, RAGDOLL);
+        Physics.IgnoreLayerCollision(DEBRIS, DEBRIS);
         Physics.IgnoreLayerCollision(CHARACTER, RAGDOLL);
         // Bullets react only to tagged targets: characters, obstacles and the glass.
         foreach (var layer in new[] { RAGDOLL, DEBRIS, PROJECTILE, GROUND })
