@@ -54,7 +54,7 @@ public sealed class CoinTests : CombatTest
         var coin = Drop(new Vector3(3, 0.5f, 0));
         Advance(4f);
         Assert.True(coin.Settled);
-        Assert.True(coin.m_rigidBody!.IsKinematic);
+        Assert.False(coin.m_rigidBody!.Enabled);
         var lying = coin.Transform.Position;
         Advance(2f);
         Assert.Equal(lying, coin.Transform.Position);
