@@ -20,6 +20,12 @@ if (options.Help)
     return 0;
 }
 
+if (options.StartupProbe == "bare")
+{
+    BareWindow.Run(() => Console.WriteLine(StartupProbe.Line()));
+    return 0;
+}
+
 World.Reset(options.Seed);
 if (options.Bench)
 {
@@ -64,6 +70,7 @@ var settings = new HostSettings
     Audio = audio,
     FeedMouse = !options.Autoplay,
     FixedFrameTime = options.Autoplay ? HostSettings.HEADLESS_FRAME_TIME : null,
+    FirstFrameShown = options.StartupProbe != null ? static () => Console.WriteLine(StartupProbe.Line()) : null,
 };
 var exitCode = 0;
 if (options.Headless)

@@ -24,6 +24,9 @@ public sealed record HostSettings
     /// <summary>False leaves the pointer to a bot that feeds it itself; the keys are still read.</summary>
     public bool FeedMouse { get; init; } = true;
 
+    /// <summary>Called once, right after the first frame has been shown (windowed hosts only).</summary>
+    public Action? FirstFrameShown { get; init; }
+
     public string Title { get; init; } = "Frenzy Run";
 
     public int Width { get; init; } = Display.DEFAULT_WIDTH;

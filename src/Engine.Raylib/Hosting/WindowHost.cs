@@ -72,9 +72,13 @@ public static class WindowHost
             {
                 var saved = settings.ScreenshotPath == null || Screenshot.Save(settings.ScreenshotPath);
                 EndDrawing();
+                if (frames == 1)
+                    settings.FirstFrameShown?.Invoke();
                 return saved;
             }
             EndDrawing();
+            if (frames == 1)
+                settings.FirstFrameShown?.Invoke();
         }
         if (settings.ScreenshotPath == null)
             return true;

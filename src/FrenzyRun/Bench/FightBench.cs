@@ -33,8 +33,6 @@ public static class FightBench
             for (var i = 0; i < WARM_FRAMES; i++)
                 fight.Step();
 
-            using var spy = new AllocSpy();
-            var spying = Environment.GetEnvironmentVariable("ALLOC_SPY") == "1";
             var times = new double[measured];
             var bytes = 0L;
             var gcBefore = GC.CollectionCount(0);
@@ -46,9 +44,7 @@ public static class FightBench
                 fight.Feed();
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 var start = Stopwatch.GetTimestamp();
-                spy.On = spying;
                 World.Step(FRAME);
-                spy.On = false;
                 times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 bytes += GC.GetAllocatedBytesForCurrentThread() - before;
                 if (i < measured - window)
@@ -66,17 +62,6 @@ public static class FightBench
                 $"  last 10 s a frame: physics {physics / window:0.000} ms (solver {solver / window:0.000}, triggers {triggers / window:0.000}), update {update / window:0.000} ms"));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  {fight.Spawned} enemies sent, {TargetsMgr.EnemyCount} alive at the end, player {(fight.PlayerDown ? "DOWN" : "standing")}, {GC.CollectionCount(0) - gcBefore} gen-0 collections, {EngineLog.ErrorCount - errorsBefore} errors logged, {Physics.BodyCount} bodies in physics"));
-            spy.On = false;
-            lock (spy.Bytes)
-                foreach (var kv in spy.Bytes.OrderByDescending(kv => kv.Value).Take(25))
-                    output.WriteLine($"  ALLOC {kv.Key} ~{kv.Value / 1000} kB");
-            foreach (var g in World.FindAllComponents<Rigidbody>().GroupBy(r => (r.SceneObject.Name, r.Enabled, r.SceneObject.ActiveInHierarchy, r.IsKinematic, r.IsSleeping)).OrderByDescending(g => g.Count()).Take(12))
-                output.WriteLine($"  DIAG {g.Key} {g.Count()}");
-            foreach (var c in World.FindAllComponents<Rigidbody>().Where(r => r.SceneObject.Name == "Coin").Take(6))
-            {
-                Physics.Raycast(c.Transform.Position + new Vector3(0, 0.5f, 0), -Axes.Up, out var hit, 3f);
-                output.WriteLine($"  DIAG coin at {c.Transform.Position} v={c.Velocity} w={c.AngularVelocity} over {hit.Collider?.SceneObject.Name} kin={hit.Rigidbody?.IsKinematic}");
-            }
             output.WriteLine(BenchResult.Line("fight", times, bytes / (double)measured));
         }
         finally

@@ -21,7 +21,10 @@ public static class OptionsParser
           --record-audio FILE
                              record the whole mix into a WAV file
           --bench            measure headless frames with 2,000 moving objects
-          --bench=NAME       run one benchmark: frame, physics, navigation, ui, audio, particles, all
+          --bench=NAME       run one benchmark: frame, physics, navigation, ui, audio, particles,
+                             combat, fight, all (headless); render, startup (need a display)
+          --startup-probe=game|bare
+                             (used by --bench=startup) report the first frame's time and memory
           --help             show this help
         """;
 
@@ -46,6 +49,11 @@ public static class OptionsParser
                     if (inline != "reckless")
                         return Fail($"--autoplay= expects reckless, got '{inline}'", out error);
                     options = options with { Autoplay = true, Reckless = true };
+                    break;
+                case "--startup-probe" when inline != null:
+                    if (inline is not ("game" or "bare"))
+                        return Fail($"--startup-probe= expects game or bare, got '{inline}'", out error);
+                    options = options with { StartupProbe = inline };
                     break;
                 case "--bench" when inline != null:
                     if (Array.IndexOf(Bench.BenchSuite.NAMES, inline) < 0)
