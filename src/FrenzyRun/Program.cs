@@ -37,6 +37,8 @@ var folder = DataSetup.Apply(options.DataDir);
 using var log = folder != null ? LogFile.Open(folder) : null;
 using var signals = new StopSignals();
 
+// A window shows its first frame before the sounds are made; headless runs make them at once, frame for frame the same.
+SoundBank.Defer = !options.Headless;
 SceneCatalog.RegisterAll();
 var playsGame = options.Scene == null && options.Level == null;
 if (playsGame)
@@ -70,7 +72,13 @@ var settings = new HostSettings
     Audio = audio,
     FeedMouse = !options.Autoplay,
     FixedFrameTime = options.Autoplay ? HostSettings.HEADLESS_FRAME_TIME : null,
-    FirstFrameShown = options.StartupProbe != null ? static () => Console.WriteLine(StartupProbe.Line()) : null,
+    FirstFrameShown = () =>
+    {
+        if (options.StartupProbe != null)
+            Console.WriteLine(StartupProbe.Line());
+        SoundBank.BeginSynthesis();
+    },
+    AfterFrame = SoundBank.ReportSynthesis,
 };
 var exitCode = 0;
 if (options.Headless)

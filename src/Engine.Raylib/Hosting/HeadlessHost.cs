@@ -16,6 +16,7 @@ public static class HeadlessHost
             World.Step(HostSettings.HEADLESS_FRAME_TIME);
             settings.Audio?.Update(HostSettings.HEADLESS_FRAME_TIME);
             frames++;
+            settings.AfterFrame?.Invoke();
             if (settings.Frames == null)
             {
                 var ahead = frames * (double)HostSettings.HEADLESS_FRAME_TIME - clock.Elapsed.TotalSeconds;

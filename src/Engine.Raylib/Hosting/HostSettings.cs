@@ -24,6 +24,9 @@ public sealed record HostSettings
     /// <summary>False leaves the pointer to a bot that feeds it itself; the keys are still read.</summary>
     public bool FeedMouse { get; init; } = true;
 
+    /// <summary>Called after every frame on the host's thread.</summary>
+    public Action? AfterFrame { get; init; }
+
     /// <summary>Called once, right after the first frame has been shown (windowed hosts only).</summary>
     public Action? FirstFrameShown { get; init; }
 

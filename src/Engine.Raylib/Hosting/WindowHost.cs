@@ -79,6 +79,7 @@ public static class WindowHost
             EndDrawing();
             if (frames == 1)
                 settings.FirstFrameShown?.Invoke();
+            settings.AfterFrame?.Invoke();
         }
         if (settings.ScreenshotPath == null)
             return true;
