@@ -31,6 +31,8 @@ public static class BenchSuite
         // These open windows, so "all" (headless) leaves them out.
         if (name == "startup")
             StartupBench.Run(output);
+        if (name == "render")
+            Fresh(() => RenderScene.Run(frames, output));
     }
 
     private static void Fresh(Action bench)
