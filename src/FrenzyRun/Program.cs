@@ -62,6 +62,8 @@ else
     Scenes.LoadAdditive(sceneName);
 }
 
+FrameTimeOverlay.Install();
+
 using var audio = options.Headless ? new NullAudioOutput() : RaylibAudioOutput.Open();
 using var recorder = options.RecordAudioPath != null ? WavRecorder.Open(options.RecordAudioPath) : null;
 var settings = new HostSettings
