@@ -39,6 +39,8 @@ public sealed class Bullet : Component
     {
         m_collider = GetComponent<Collider>();
         m_rigid = GetComponent<Rigidbody>();
+        if (m_rigid != null)
+            m_rigid.KeepBodyWhenDisabled = true;
         m_restScale = Transform.LocalScale;
         m_restMaterials = new Material[m_bulletRenderers.Length];
         for (var i = 0; i < m_bulletRenderers.Length; i++)

@@ -10,7 +10,7 @@ internal static partial class PhysicsWorld
     public static void RebuildBody(Rigidbody rb)
     {
         var body = rb.m_jbody!;
-        body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        RemoveShapes(body);
         var t = rb.Transform;
         var matrix = t.LocalToWorldMatrix;
         var position = matrix.Translation;
@@ -121,7 +121,15 @@ internal static partial class PhysicsWorld
         var inverse = Quaternion.Conjugate(bodyRotation);
         var centre = Vector3.Transform(Vector3.Transform(c.Center, matrix) - bodyPosition, inverse);
         var relative = Quaternion.Concatenate(t.Rotation, inverse);
-        return new ColliderShape(c, c.CreatePrimitive(scale), centre.J(), JMatrix.CreateFromQuaternion(relative.J()));
+        var spare = c.m_spare;
+        c.m_spare = null;
+        if (spare != null && JitterMath.NearlyEqual(spare.m_scale, scale))
+        {
+            spare.Translation = centre.J();
+            spare.Transformation = JMatrix.CreateFromQuaternion(relative.J());
+            return spare;
+        }
+        return new ColliderShape(c, c.CreatePrimitive(scale), centre.J(), JMatrix.CreateFromQuaternion(relative.J())) { m_scale = scale };
     }
 
     /// <summary>Before a step: static colliders moved, turned or scaled by hand follow.</summary>
