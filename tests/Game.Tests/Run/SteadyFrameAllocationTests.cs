@@ -7,7 +7,9 @@ using VTCore.Debugging;
 namespace Game.Tests.Run;
 
 /// <summary>The real main scene allocates nothing per frame while the player steers or stands, once each has been
-/// done before: first presses, first plays of each animation and the like are one-off work.</summary>
+/// done before: first presses, first plays of each animation and the like are one-off work. The level's enemies
+/// chase once the player moves, so the warm-up beats them off in a frenzy first: a fight's deaths and coins are
+/// one-off work too, and a frenzy fight is held to nothing a frame elsewhere.</summary>
 public sealed class SteadyFrameAllocationTests : WorldTest, IDisposable
 {
     private const int LEG = 30;
@@ -38,9 +40,25 @@ public sealed class SteadyFrameAllocationTests : WorldTest, IDisposable
         m_side = new Vector2(Display.Width * 0.1f, 0f);
 
         Press();
+        player.GetComponent<CharacterController>()!.SetGun((int)WeaponType.MACHINE_GUN);
+        GameplayEvents.SendMaxChargeBarEvent();
         Steer(8);
         Release();
+        var character = player.GetComponent<CharacterController>()!;
+        for (var i = 0; i < 40 * LEG && TargetsMgr.EnemyCount > 0; i++)
+        {
+            if (!character.FrenzyMode)
+                GameplayEvents.SendMaxChargeBarEvent();
+            Frames(1);
+        }
         Frames(LEG);
+        Press();
+        Steer(2);
+        Assert.Equal(0, TargetsMgr.EnemyCount);
+        Assert.False(player.GetComponent<CharacterController>()!.dead);
+        Release();
+        // The last coins fly in and the last effects play out.
+        Frames(4 * LEG);
         Press();
         Steer(2);
 
