@@ -97,6 +97,9 @@ internal sealed partial class NavGrid
     {
         var minSlopeCosine = MathF.Cos(m_settings.MaxSlopeDegrees * EulerMath.DEG_TO_RAD);
         var ground = Clamp(CellsOf(before).Union(CellsOf(after)));
+        // Left and entered beyond the grid (an obstacle far off): no cell changes.
+        if (ground.I0 > ground.I1 || ground.J0 > ground.J1)
+            return;
         for (var j = ground.J0; j <= ground.J1; j++)
             Array.Clear(m_ground, ground.I0 + j * Width, ground.I1 - ground.I0 + 1);
         foreach (var s in sources)

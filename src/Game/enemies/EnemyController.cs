@@ -17,6 +17,10 @@ public sealed class EnemyController : TargetBase, ISpeedTuning
     private const float GROUND_PROBE_LIFT = 0.1f;
     private const float REPLAN_DISTANCE = 0.25f;
 
+    /// <summary>The ground under the enemy is looked for again once it has moved this far (walked or pushed) since
+    /// the last look: the probes reach a whole unit out, so a drop is still seen well before it is reached.</summary>
+    public const float GROUND_PROBE_TRAVEL = 0.1f;
+
     /// <summary>A fallen enemy this far below where it fell is out of sight: its ragdoll leaves the physics world
     /// rather than fall for the rest of the run.</summary>
     public const float FALLEN_DEPTH = 10f;
@@ -44,6 +48,8 @@ public sealed class EnemyController : TargetBase, ISpeedTuning
     private bool m_fell;
     private float m_fellFrom;
     private Routine? m_hitFlash;
+    private Vector3 m_probedAt;
+    private bool m_probed;
 
     static EnemyController() => StaticState.Register(() => s_coinPool = null);
 
@@ -143,7 +149,7 @@ public sealed class EnemyController : TargetBase, ISpeedTuning
             FollowTarget(m_target.Transform.Position);
         else
             m_controllable?.ControlStop();
-        if (agentOn && !GroundUnderAllPoints())
+        if (agentOn && GroundProbeDue() && !GroundUnderAllPoints())
         {
             m_agent!.Enabled = false;
             m_characterController?.EnableRagdoll();
@@ -162,6 +168,16 @@ public sealed class EnemyController : TargetBase, ISpeedTuning
         if (agent.PathStatus != NavPathStatus.Invalid && Vector3.DistanceSquared(agent.Destination, position) < REPLAN_DISTANCE * REPLAN_DISTANCE)
             return;
         agent.SetDestination(position);
+    }
+
+    private bool GroundProbeDue()
+    {
+        var at = Transform.Position;
+        if (m_probed && Vector3.DistanceSquared(at, m_probedAt) < GROUND_PROBE_TRAVEL * GROUND_PROBE_TRAVEL)
+            return false;
+        m_probed = true;
+        m_probedAt = at;
+        return true;
     }
 
     private bool GroundUnderAllPoints()

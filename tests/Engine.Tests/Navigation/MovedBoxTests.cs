@@ -23,7 +23,10 @@ public sealed class MovedBoxTests : WorldTest
         var rng = new System.Random(7);
         for (var step = 0; step < 12; step++)
         {
-            crate.Transform.Position = new Vector3(-4f + 8f * (float)rng.NextDouble(), 0.5f, 1f + 18f * (float)rng.NextDouble());
+            // Now and then the crate goes well beyond the ground, and comes back.
+            crate.Transform.Position = step % 4 is 1 or 2
+                ? new Vector3(40f + step, 0.5f, -30f)
+                : new Vector3(-4f + 8f * (float)rng.NextDouble(), 0.5f, 1f + 18f * (float)rng.NextDouble());
             crate.Transform.Rotation = Quaternion.CreateFromYawPitchRoll((float)rng.NextDouble() * 3f, 0f, 0f);
             if (step % 3 == 0)
                 platform.Transform.Position = new Vector3(-2f + 4f * (float)rng.NextDouble(), 0f, 13f * (float)rng.NextDouble());
