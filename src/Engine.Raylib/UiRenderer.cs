@@ -30,7 +30,8 @@ public static unsafe class UiRenderer
 
     public static void Draw(Font font, Vector2 offset, float zoom)
     {
-        if (font.Texture.Id != s_measuredFontTexture)
+        // A world reset puts the headless estimate back; the font's measurer returns with the next frame.
+        if (font.Texture.Id != s_measuredFontTexture || TextMetrics.Measurer is not FontMeasurer)
         {
             s_measuredFontTexture = font.Texture.Id;
             TextMetrics.Measurer = new FontMeasurer(font);

@@ -19,6 +19,11 @@ if (options.Help)
     Console.WriteLine(OptionsParser.USAGE);
     return 0;
 }
+if (options.Version)
+{
+    Console.WriteLine(VersionText.Build());
+    return 0;
+}
 
 if (options.StartupProbe == "bare")
 {
@@ -27,10 +32,17 @@ if (options.StartupProbe == "bare")
 }
 
 World.Reset(options.Seed);
+VTCore.Debugging.Debugger.SwitchOnAtInit(options.LogChannels);
 if (options.Bench)
 {
     BenchSuite.Run(options.BenchName, options.Frames, Console.Out);
     return 0;
+}
+
+if (!options.Headless && !DisplayCheck.HasDisplay())
+{
+    Console.Error.WriteLine($"FrenzyRun: {DisplayCheck.NO_DISPLAY_MESSAGE}");
+    return 1;
 }
 
 var folder = DataSetup.Apply(options.DataDir);
@@ -45,6 +57,7 @@ if (playsGame)
 {
     // The game's objects join the boot scene's execution list, so they start once every core service exists.
     MainScene.Register();
+    DevTools.Install();
     if (options.Autoplay)
         Autoplay.Install(options.Reckless);
     GameBoot.CreateFirstScene();
@@ -81,6 +94,9 @@ var settings = new HostSettings
         SoundBank.BeginSynthesis();
     },
     AfterFrame = SoundBank.ReportSynthesis,
+    Title = VersionText.Title,
+    MinAspect = DesktopWindow.ASPECT,
+    MaxAspect = DesktopWindow.ASPECT,
 };
 var exitCode = 0;
 if (options.Headless)

@@ -27,6 +27,15 @@ public class OptionsParserTests
         Assert.Equal(Path.GetFullPath("shots/a.png"), OptionsParser.Parse(new[] { "--screenshot", "shots/a.png" }, out _)!.ScreenshotPath);
     }
 
+    [Fact]
+    public void Log_channels_are_read_in_any_case_and_gathered_over_repeats()
+    {
+        var options = OptionsParser.Parse(new[] { "--log", "save_data, Player", "--log=ALL" }, out var error);
+        Assert.Null(error);
+        Assert.Equal(["SAVE_DATA", "PLAYER", "all"], options!.LogChannels);
+        Assert.True(OptionsParser.Parse(new[] { "--version" }, out _)!.Version);
+    }
+
     [Theory]
     [InlineData("unknown option '--fast'", "--fast")]
     [InlineData("unexpected argument 'play'", "play")]
@@ -44,6 +53,9 @@ public class OptionsParserTests
     [InlineData("--autoplay= expects reckless, got '1'", "--autoplay=1")]
     [InlineData("cannot be used with --scene", "--autoplay", "--scene", "Demo")]
     [InlineData("cannot be used with --scene or --level", "--level", "2", "--autoplay")]
+    [InlineData("--log: unknown channel 'SAVEDATA'", "--log", "PLAYER,SAVEDATA")]
+    [InlineData("--log needs channel names", "--log", ",")]
+    [InlineData("--version takes no value", "--version=1")]
     public void A_bad_command_line_is_refused_with_a_reason(string reason, params string[] args)
     {
         Assert.Null(OptionsParser.Parse(args, out var error));

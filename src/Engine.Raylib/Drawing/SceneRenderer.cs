@@ -18,6 +18,9 @@ internal sealed class SceneRenderer : IDisposable
         DrawFrame = Draw;
     }
 
+    /// <summary>Where in the window the game is drawn; the rest stays black.</summary>
+    public Letterbox Box { get; set; } = new(0, 0, Display.DEFAULT_WIDTH, Display.DEFAULT_HEIGHT);
+
     /// <summary>The hook handed to <see cref="World.Draw"/>, made once so setting it each frame allocates nothing.</summary>
     public Action DrawFrame { get; }
 
@@ -25,8 +28,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         try
         {
-            var width = GetScreenWidth();
             var height = GetScreenHeight();
+            var box = Box;
             var camera = Camera.Main;
             if (camera == null)
             {
@@ -34,7 +37,9 @@ internal sealed class SceneRenderer : IDisposable
             }
             else
             {
-                var (x, y, w, h) = ViewportPixels(camera.Viewport, width, height);
+                var (x, y, w, h) = ViewportPixels(camera.Viewport, box.Width, box.Height);
+                x += box.X;
+                y += height - box.Top - box.Height;
                 ClearBackground(OverlayTextPass.ToRaylib(Color.Black));
                 if (w > 0 && h > 0)
                 {
@@ -44,8 +49,8 @@ internal sealed class SceneRenderer : IDisposable
                     m_world.Draw(camera, x, y, w, h);
                 }
             }
-            UiRenderer.Draw(m_text.Font);
-            m_text.Draw(height);
+            UiRenderer.Draw(m_text.Font, new System.Numerics.Vector2(box.X, box.Top), 1f);
+            m_text.Draw(box);
         }
         catch (Exception e) when (!m_reportedFailure)
         {

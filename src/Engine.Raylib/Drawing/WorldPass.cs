@@ -66,7 +66,7 @@ internal sealed class WorldPass : IDisposable
             DrawMeshInstanced(mesh, material, instances.Items, instances.Count);
     }
 
-    /// <summary>The batches the last <see cref="Draw"/> collected.</summary>
+    /// <summary>The batches the last frame collected.</summary>
     internal RenderBatches Batches => m_batches;
 
     /// <summary>

@@ -21,7 +21,7 @@ public sealed record HostSettings
     /// then plays the same frames as a headless one.</summary>
     public float? FixedFrameTime { get; init; }
 
-    /// <summary>False leaves the pointer to a bot that feeds it itself; the keys are still read.</summary>
+    /// <summary>False leaves the pointer (mouse and touch screen) to a bot that feeds it itself; the keys are still read.</summary>
     public bool FeedMouse { get; init; } = true;
 
     /// <summary>Called after every frame on the host's thread.</summary>
@@ -37,6 +37,13 @@ public sealed record HostSettings
     public int Height { get; init; } = Display.DEFAULT_HEIGHT;
 
     public int TargetFps { get; init; } = 60;
+
+    /// <summary>The widest the game is shown (width over height): a wider window shows it centred between bars.
+    /// Null gives the game the whole window.</summary>
+    public float? MaxAspect { get; init; }
+
+    /// <summary>The narrowest the game is shown: a narrower window shows it between bars above and below.</summary>
+    public float? MinAspect { get; init; }
 
     /// <summary>The TTF drawn for overlay text.</summary>
     public string FontPath { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans-Bold.ttf");

@@ -12,24 +12,26 @@ public static class WindowHost
     /// Answers 0, or 1 when no window could be opened or the screenshot could not be written.</summary>
     public static int Run(HostSettings settings)
     {
-        var renderer = Open(settings);
+        var window = new WindowTracker();
+        var renderer = Open(settings, window);
         if (renderer == null)
             return 1;
         bool saved;
         using (renderer)
         {
-            saved = RunFrames(settings, renderer);
+            saved = RunFrames(settings, renderer, window);
             World.SendAppQuit();
         }
         CloseWindow();
         return saved ? 0 : 1;
     }
 
-    private static SceneRenderer? Open(HostSettings settings)
+    private static SceneRenderer? Open(HostSettings settings, WindowTracker window)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        InitWindow(settings.Width, settings.Height, settings.Title);
+        var (width, height) = WindowTracker.OpeningSize(settings);
+        InitWindow(width, height, settings.Title);
         if (!IsWindowReady())
         {
             EngineLog.Error("No window could be opened (is there a display?); --headless runs without one.");
@@ -37,7 +39,9 @@ public static class WindowHost
         }
         // Escape belongs to the game (back), not to raylib's quit shortcut.
         SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(settings.TargetFps);
+        // The frame pacer waits, polling input as it does; raylib's own wait would poll only once per frame.
+        SetTargetFPS(0);
+        window.Opened();
         try
         {
             return new SceneRenderer(settings.FontPath);
@@ -50,22 +54,54 @@ public static class WindowHost
         }
     }
 
+    /// <summary>Reads the window's pending events into the input state, placed in the frame's letterbox; presses and
+    /// releases add up until the next frame. One per loop, so the polls through a wait allocate nothing.</summary>
+    private sealed class InputPoller
+    {
+        private readonly bool m_feedMouse;
+
+        public InputPoller(bool feedMouse)
+        {
+            m_feedMouse = feedMouse;
+            Poll = Read;
+        }
+
+        public Letterbox Box { get; set; }
+
+        public Action Poll { get; }
+
+        private void Read()
+        {
+            PollInputEvents();
+            InputFeeder.Feed(m_feedMouse, Box);
+        }
+    }
+
     /// <summary>The frame loop; false when a screenshot was asked for and could not be written.</summary>
-    private static bool RunFrames(HostSettings settings, SceneRenderer renderer)
+    private static bool RunFrames(HostSettings settings, SceneRenderer renderer, WindowTracker window)
     {
         var pause = new PauseWatcher();
+        var pacer = new FramePacer(settings.TargetFps);
+        var input = new InputPoller(settings.FeedMouse);
         var frames = 0;
         while (!WindowShouldClose() && !settings.StopRequested() && !World.IsQuitting)
         {
             pause.Update();
-            InputFeeder.Feed(settings.FeedMouse);
-            Display.SetSize(GetScreenWidth(), GetScreenHeight());
-            var frameTime = settings.FixedFrameTime ?? GetFrameTime();
+            window.Update();
+            var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), settings.MinAspect, settings.MaxAspect);
+            renderer.Box = box;
+            InputFeeder.Feed(settings.FeedMouse, box);
+            Display.SetSize(box.Width, box.Height);
+            input.Box = box;
+            var measured = pacer.BeginFrame();
+            var frameTime = settings.FixedFrameTime ?? measured;
             if (frameTime <= 0f)
                 frameTime = 1f / Math.Max(1, settings.TargetFps);
             BeginDrawing();
             World.Draw = renderer.DrawFrame;
             World.Step(frameTime);
+            // Taken between the frame's work and its swap as well, so the frame's own time is split in two.
+            input.Poll();
             settings.Audio?.Update(frameTime);
             frames++;
             if (settings.Frames is int limit && frames >= limit)
@@ -80,6 +116,7 @@ public static class WindowHost
             if (frames == 1)
                 settings.FirstFrameShown?.Invoke();
             settings.AfterFrame?.Invoke();
+            pacer.WaitForNextFrame(input.Poll);
         }
         if (settings.ScreenshotPath == null)
             return true;

@@ -27,7 +27,8 @@ internal sealed unsafe class OverlayTextPass : IDisposable
     /// <summary>The distance-field shader when the font has one.</summary>
     public Shader? Shader => m_sdf ? m_shader : null;
 
-    public void Draw(int windowHeight)
+    /// <summary>Texts are placed in the game's part of the window.</summary>
+    public void Draw(Letterbox box)
     {
         var texts = OverlayText.Visible;
         if (texts.Count == 0)
@@ -45,7 +46,7 @@ internal sealed unsafe class OverlayTextPass : IDisposable
                 var size = text.FontSize;
                 var spacing = size * 0.02f;
                 var measured = MeasureTextEx(m_font, (sbyte*)utf8, size, spacing);
-                var topLeft = TextPlacement.TopLeft(text.Position, text.Pivot, measured, windowHeight);
+                var topLeft = TextPlacement.TopLeft(text.Position, text.Pivot, measured, box.Height) + new Vector2(box.X, box.Top);
                 DrawTextEx(m_font, (sbyte*)utf8, topLeft, size, spacing, ToRaylib(text.Color));
             }
         }

@@ -7,14 +7,23 @@ namespace FrenzyRun.Engine;
 /// </summary>
 public static class AnimatedProperties
 {
+    /// <summary>The local position's x, as clips name it.</summary>
     public const string LOCAL_POSITION_X = "localPosition.x";
+    /// <summary>The local position's y, as clips name it.</summary>
     public const string LOCAL_POSITION_Y = "localPosition.y";
+    /// <summary>The local position's z, as clips name it.</summary>
     public const string LOCAL_POSITION_Z = "localPosition.z";
+    /// <summary>The local Euler angle about x in degrees, as clips name it.</summary>
     public const string LOCAL_EULER_X = "localEulerAngles.x";
+    /// <summary>The local Euler angle about y in degrees, as clips name it.</summary>
     public const string LOCAL_EULER_Y = "localEulerAngles.y";
+    /// <summary>The local Euler angle about z in degrees, as clips name it.</summary>
     public const string LOCAL_EULER_Z = "localEulerAngles.z";
+    /// <summary>The local scale's x, as clips name it.</summary>
     public const string LOCAL_SCALE_X = "localScale.x";
+    /// <summary>The local scale's y, as clips name it.</summary>
     public const string LOCAL_SCALE_Y = "localScale.y";
+    /// <summary>The local scale's z, as clips name it.</summary>
     public const string LOCAL_SCALE_Z = "localScale.z";
 
     /// <summary>The object's own active flag: active while the value is 0.5 or more.</summary>
@@ -36,6 +45,7 @@ public static class AnimatedProperties
     public static void Register<T>(string name, Func<T, float> get, Action<T, float> set) where T : class =>
         Register(name, target => target.GetComponent<T>() is { } component ? new ComponentProperty<T>(component, get, set) : null);
 
+    /// <summary>True if clips can animate a property of that name.</summary>
     public static bool IsRegistered(string name)
     {
         lock (s_lock)

@@ -10,14 +10,17 @@ public sealed class AnimationClip
     private readonly List<AnimationEvent> m_events = new();
     private float? m_length;
 
+    /// <summary>An empty clip; curves and events are added after.</summary>
     public AnimationClip(string name, bool isLooping = false)
     {
         Name = name;
         IsLooping = isLooping;
     }
 
+    /// <summary>The clip's name.</summary>
     public string Name { get; }
 
+    /// <summary>True if the clip starts again at its end.</summary>
     public bool IsLooping { get; set; }
 
     /// <summary>Seconds; unless set, the time of the latest key of any curve. May be 0: such a clip is finished at once.</summary>
@@ -35,6 +38,7 @@ public sealed class AnimationClip
         set => m_length = MathF.Max(0f, value);
     }
 
+    /// <summary>The clip's curves, one per animated property of one object.</summary>
     public IReadOnlyList<ClipCurve> Curves => m_curves;
 
     /// <summary>Events in time order.</summary>
@@ -60,6 +64,7 @@ public sealed class AnimationClip
         return this;
     }
 
+    /// <summary>Adds an event raised when playback passes <paramref name="time"/>; events stay sorted by time.</summary>
     public AnimationClip AddEvent(float time, string name)
     {
         var index = m_events.Count;
@@ -69,5 +74,6 @@ public sealed class AnimationClip
         return this;
     }
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

@@ -8,12 +8,14 @@ public sealed class AnimationCurve
 {
     private Keyframe[] m_keys;
 
+    /// <summary>A curve through the given keys, sorted by time.</summary>
     public AnimationCurve(params Keyframe[] keys)
     {
         m_keys = (Keyframe[])keys.Clone();
         Array.Sort(m_keys, static (a, b) => a.Time.CompareTo(b.Time));
     }
 
+    /// <summary>The keys in time order.</summary>
     public IReadOnlyList<Keyframe> Keys => m_keys;
 
     /// <summary>Time of the last key; 0 for an empty curve.</summary>
@@ -47,6 +49,7 @@ public sealed class AnimationCurve
         m_keys = keys;
     }
 
+    /// <summary>The curve's value at <paramref name="time"/>, held flat before the first key and after the last.</summary>
     public float Evaluate(float time)
     {
         var keys = m_keys;

@@ -36,6 +36,7 @@ public sealed partial class Animator : Component
     /// <summary>The state played when the animator first advances with none playing; the first state added unless set.</summary>
     public string? DefaultState { get; set; }
 
+    /// <summary>The states in the order they were added.</summary>
     public IReadOnlyList<AnimatorState> States => m_stateList;
 
     /// <summary>Raised when a clip's event time passes in the current state.</summary>
@@ -57,41 +58,51 @@ public sealed partial class Animator : Component
         }
     }
 
+    /// <summary>Adds a state that plays <paramref name="clip"/> (none: a state that animates nothing).</summary>
     public AnimatorState AddState(string name, AnimationClip? clip, float speed = 1f) => Add(new AnimatorState(name, clip, null, speed));
 
     /// <summary>Adds a state blending clips over two float parameters; add the clips to its <see cref="AnimatorState.BlendTree"/>.</summary>
     public AnimatorState AddBlendState(string name, string xParameter, string yParameter, float speed = 1f) =>
         Add(new AnimatorState(name, null, new BlendTree2D(xParameter, yParameter), speed));
 
+    /// <summary>True if a state of that name exists.</summary>
     public bool HasState(string name) => m_states.ContainsKey(StringToHash(name));
 
+    /// <summary>True if a state with that name hash exists.</summary>
     public bool HasState(int nameHash) => m_states.ContainsKey(nameHash);
 
+    /// <summary>The state of that name, or null.</summary>
     public AnimatorState? GetState(string name) => m_states.GetValueOrDefault(StringToHash(name));
 
+    /// <summary>Where the current state stands.</summary>
     public AnimatorStateInfo CurrentStateInfo => Info(m_current);
 
     /// <summary>The state being faded to; not valid outside a cross-fade.</summary>
     public AnimatorStateInfo NextStateInfo => Info(m_next);
 
+    /// <summary>True while a cross-fade runs.</summary>
     public bool IsInTransition => m_next.State != null;
 
     /// <summary>How far the cross-fade has got, 0 to 1; 0 outside one.</summary>
     public float TransitionProgress => m_next.State == null ? 0f : Math.Clamp(m_fadeElapsed / m_fadeDuration, 0f, 1f);
 
+    /// <summary>Sets a float parameter that blend trees read.</summary>
     public void SetFloat(string name, float value) => m_floats[StringToHash(name)] = value;
 
+    /// <summary>Sets a float parameter by its name hash.</summary>
     public void SetFloat(int nameHash, float value) => m_floats[nameHash] = value;
 
     /// <summary>The parameter's value; 0 for one never set.</summary>
     public float GetFloat(string name) => m_floats.GetValueOrDefault(StringToHash(name));
 
+    /// <summary>The parameter's value by its name hash; 0 for one never set.</summary>
     public float GetFloat(int nameHash) => m_floats.GetValueOrDefault(nameHash);
 
     /// <summary>Plays a state at once from a normalised time, ending any cross-fade; playing the current state restarts it.
     /// An unknown name is logged and changes nothing.</summary>
     public void Play(string stateName, float normalizedTime = 0f) => Play(StringToHash(stateName), normalizedTime, stateName);
 
+    /// <summary>Plays a state by its name hash at once, as <see cref="Play(string, float)"/> does.</summary>
     public void Play(int stateNameHash, float normalizedTime = 0f) => Play(stateNameHash, normalizedTime, null);
 
     /// <summary>
@@ -153,8 +164,10 @@ public sealed partial class Animator : Component
         m_justStarted = false;
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => AnimationSystem.Add(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => AnimationSystem.Remove(this);
 
     private AnimatorState Add(AnimatorState state)

@@ -12,16 +12,21 @@ public sealed class AnimatorState
         Speed = speed;
     }
 
+    /// <summary>The state's name.</summary>
     public string Name { get; }
 
+    /// <summary>The hash of the state's name, as <see cref="Animator.StringToHash"/> makes it.</summary>
     public int NameHash { get; }
 
     /// <summary>The clip played; null for a blend state or an empty one (which is finished at once).</summary>
     public AnimationClip? Clip { get; }
 
+    /// <summary>The blend tree the state plays, if it plays one instead of a clip.</summary>
     public BlendTree2D? BlendTree { get; }
 
+    /// <summary>Playback speed against the animator's time; 1 is the clip's own.</summary>
     public float Speed { get; set; }
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

@@ -7,7 +7,9 @@ namespace FrenzyRun.Engine;
 /// </summary>
 public readonly record struct AnimatorStateInfo(string Name, int NameHash, float NormalizedTime, float Length, float Speed, bool IsLooping)
 {
+    /// <summary>True if the state is called <paramref name="name"/>.</summary>
     public bool IsName(string name) => Animator.StringToHash(name) == NameHash;
 
+    /// <summary>False for the empty info of an animator playing nothing.</summary>
     public bool IsValid => Name != null;
 }

@@ -20,18 +20,23 @@ public sealed class BlendTree2D
         YHash = Animator.StringToHash(yParameter);
     }
 
+    /// <summary>The parameter that places the blend point along x.</summary>
     public string XParameter { get; }
 
+    /// <summary>The parameter that places the blend point along y.</summary>
     public string YParameter { get; }
 
     internal int XHash { get; }
 
     internal int YHash { get; }
 
+    /// <summary>The number of clips in the tree.</summary>
     public int Count => m_children.Count;
 
+    /// <summary>The clip at <paramref name="index"/>.</summary>
     public AnimationClip GetClip(int index) => m_children[index].Clip;
 
+    /// <summary>Adds a clip at the point (<paramref name="x"/>, <paramref name="y"/>) of the parameter plane.</summary>
     public BlendTree2D Add(AnimationClip clip, float x, float y)
     {
         m_children.Add((clip, new Vector2(x, y)));
@@ -77,6 +82,7 @@ public sealed class BlendTree2D
             m_weights[i] = i == nearest ? 1f : 0f;
     }
 
+    /// <summary>The weight the clip at <paramref name="index"/> had in the last evaluation.</summary>
     public float GetWeight(int index) => m_weights[index];
 
     /// <summary>The clips' lengths weighed by the last <see cref="Weigh"/>.</summary>

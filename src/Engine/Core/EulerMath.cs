@@ -5,12 +5,16 @@ namespace FrenzyRun.Engine;
 /// <summary>Euler angles in degrees, applied about Z, then X, then Y.</summary>
 public static class EulerMath
 {
+    /// <summary>Multiply degrees by this to get radians.</summary>
     public const float DEG_TO_RAD = MathF.PI / 180f;
+    /// <summary>Multiply radians by this to get degrees.</summary>
     public const float RAD_TO_DEG = 180f / MathF.PI;
 
+    /// <summary>The rotation for Euler angles in degrees, applied Z, then X, then Y.</summary>
     public static Quaternion FromEuler(Vector3 degrees) =>
         Quaternion.CreateFromYawPitchRoll(degrees.Y * DEG_TO_RAD, degrees.X * DEG_TO_RAD, degrees.Z * DEG_TO_RAD);
 
+    /// <summary>The rotation for Euler angles in degrees, applied Z, then X, then Y.</summary>
     public static Quaternion FromEuler(float x, float y, float z) => FromEuler(new Vector3(x, y, z));
 
     /// <summary>Angles in [0, 360).</summary>

@@ -7,49 +7,60 @@ namespace FrenzyRun.Engine;
 /// </summary>
 public sealed class SceneObject
 {
+    /// <summary>The tag of an object that was given none.</summary>
     public const string UNTAGGED = "Untagged";
 
     internal readonly List<Component> m_components = new();
     private bool m_activeSelf = true;
     internal bool m_activeInHierarchy;
 
+    /// <summary>A new, parentless scene object with its own transform; it joins a scene when added to one.</summary>
     public SceneObject(string name = "SceneObject")
     {
         Name = name;
         Transform = new Transform(this);
     }
 
+    /// <summary>The object's name, as templates and lookups by name see it.</summary>
     public string Name { get; set; }
 
+    /// <summary>The object's tag; <see cref="UNTAGGED"/> unless set.</summary>
     public string Tag { get; set; } = UNTAGGED;
 
     /// <summary>Physics layer, 0 to 31.</summary>
     public int Layer { get; set; }
 
+    /// <summary>The object's place in the hierarchy and in the world.</summary>
     public Transform Transform { get; }
 
     /// <summary>The scene the object lives in; null while dormant.</summary>
     public Scene? Scene { get; internal set; }
 
+    /// <summary>The object's own active flag, whatever its parents' flags.</summary>
     public bool ActiveSelf => m_activeSelf;
 
     /// <summary>Active itself, every ancestor active, and living in a scene.</summary>
     public bool ActiveInHierarchy => m_activeInHierarchy;
 
+    /// <summary>True while the object is in a loaded scene and not destroyed.</summary>
     public bool IsLive => Scene != null && !IsDestroyed;
 
+    /// <summary>True once the object has been destroyed.</summary>
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>Destruction has been asked for; it happens at the end of the frame.</summary>
     public bool IsDestroyPending { get; internal set; }
 
+    /// <summary>The object's components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => m_components;
 
     /// <summary>True when the object exists and has not been destroyed.</summary>
     public static bool IsAlive(SceneObject? obj) => obj != null && !obj.IsDestroyed;
 
+    /// <summary>True if the object carries exactly <paramref name="tag"/>.</summary>
     public bool CompareTag(string tag) => Tag == tag;
 
+    /// <summary>Sets the object's own active flag; enabling and disabling hooks follow for the whole hierarchy.</summary>
     public void SetActive(bool active)
     {
         if (m_activeSelf == active)
@@ -59,6 +70,7 @@ public sealed class SceneObject
             Lifecycle.RefreshActivation(this);
     }
 
+    /// <summary>Adds a new component of type <typeparamref name="T"/> and returns it.</summary>
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
     /// <summary>Adds a component made (and configured) by the caller. On a live, active object it is created at once.</summary>
@@ -74,6 +86,7 @@ public sealed class SceneObject
         return component;
     }
 
+    /// <summary>The first component of type <typeparamref name="T"/>, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in m_components)
@@ -82,12 +95,14 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>Finds the first component of type <typeparamref name="T"/>; false if there is none.</summary>
     public bool TryGetComponent<T>(out T component) where T : class
     {
         component = GetComponent<T>()!;
         return component != null;
     }
 
+    /// <summary>Adds every component of type <typeparamref name="T"/> on this object to <paramref name="results"/>.</summary>
     public void GetComponents<T>(List<T> results) where T : class
     {
         foreach (var c in m_components)
@@ -95,6 +110,7 @@ public sealed class SceneObject
                 results.Add(t);
     }
 
+    /// <summary>The first component of type <typeparamref name="T"/> on the object or its descendants, depth first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !m_activeInHierarchy && Scene != null)
@@ -111,6 +127,7 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>Adds every component of type <typeparamref name="T"/> on the object and its descendants to <paramref name="results"/>, without allocating.</summary>
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
         if (!includeInactive && !m_activeInHierarchy && Scene != null)
@@ -120,6 +137,7 @@ public sealed class SceneObject
             child.SceneObject.GetComponentsInChildren(results, includeInactive);
     }
 
+    /// <summary>Every component of type <typeparamref name="T"/> on the object and its descendants, in a new list.</summary>
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var results = new List<T>();
@@ -127,6 +145,7 @@ public sealed class SceneObject
         return results;
     }
 
+    /// <summary>The first component of type <typeparamref name="T"/> on the object or its ancestors.</summary>
     public T? GetComponentInParent<T>() where T : class
     {
         for (var t = Transform; t != null; t = t.Parent)
@@ -160,5 +179,6 @@ public sealed class SceneObject
             Lifecycle.RefreshActivation(this);
     }
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

@@ -9,6 +9,7 @@ public static class StaticState
     private static readonly List<Action> s_resets = new();
     private static readonly object s_lock = new();
 
+    /// <summary>Registers a reset that <see cref="World.Reset"/> runs; call it from the static constructor of a class with static state.</summary>
     public static void Register(Action reset)
     {
         lock (s_lock)

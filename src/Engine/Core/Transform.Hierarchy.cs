@@ -45,6 +45,7 @@ public sealed partial class Transform
         SceneObject.OnParentChanged();
     }
 
+    /// <summary>The transform's index among its parent's children, or among its scene's roots.</summary>
     public int GetSiblingIndex()
     {
         if (m_parent != null)
@@ -52,6 +53,7 @@ public sealed partial class Transform
         return SceneObject.Scene?.RootIndexOf(SceneObject) ?? 0;
     }
 
+    /// <summary>Moves the transform to <paramref name="index"/> among its siblings, clamped to the range.</summary>
     public void SetSiblingIndex(int index)
     {
         var list = SiblingList();
@@ -61,8 +63,10 @@ public sealed partial class Transform
         list.Insert(Math.Clamp(index, 0, list.Count), this);
     }
 
+    /// <summary>Moves the transform before all its siblings.</summary>
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
+    /// <summary>Moves the transform after all its siblings.</summary>
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
     /// <summary>Finds a descendant by name or by a path of names separated by '/'.</summary>
@@ -102,6 +106,7 @@ public sealed partial class Transform
         return null;
     }
 
+    /// <summary>True if <paramref name="other"/> is this transform or one of its ancestors.</summary>
     public bool IsChildOf(Transform other)
     {
         for (var p = this; p != null; p = p.m_parent)
@@ -110,6 +115,7 @@ public sealed partial class Transform
         return false;
     }
 
+    /// <summary>Enumerates the direct children without allocating.</summary>
     public List<Transform>.Enumerator GetEnumerator() => m_children.GetEnumerator();
 
     internal void DetachFromParentOrScene()

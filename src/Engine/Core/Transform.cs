@@ -19,18 +19,25 @@ public sealed partial class Transform
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
+    /// <summary>The scene object this transform belongs to.</summary>
     public SceneObject SceneObject { get; }
 
+    /// <summary>The owning scene object's name.</summary>
     public string Name => SceneObject.Name;
 
+    /// <summary>The parent transform; null for a scene root.</summary>
     public Transform? Parent => m_parent;
 
+    /// <summary>The number of direct children.</summary>
     public int ChildCount => m_children.Count;
 
+    /// <summary>The direct child at <paramref name="index"/>.</summary>
     public Transform GetChild(int index) => m_children[index];
 
+    /// <summary>The topmost ancestor, or this transform if it has no parent.</summary>
     public Transform Root => m_parent == null ? this : m_parent.Root;
 
+    /// <summary>The position relative to the parent.</summary>
     public Vector3 LocalPosition
     {
         get => m_localPosition;
@@ -41,6 +48,7 @@ public sealed partial class Transform
         }
     }
 
+    /// <summary>The rotation relative to the parent.</summary>
     public Quaternion LocalRotation
     {
         get => m_localRotation;
@@ -51,6 +59,7 @@ public sealed partial class Transform
         }
     }
 
+    /// <summary>The scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => m_localScale;
@@ -68,12 +77,14 @@ public sealed partial class Transform
         set => LocalRotation = EulerMath.FromEuler(value);
     }
 
+    /// <summary>The world rotation as Euler angles in degrees (Z, then X, then Y).</summary>
     public Vector3 EulerAngles
     {
         get => EulerMath.ToEuler(Rotation);
         set => Rotation = EulerMath.FromEuler(value);
     }
 
+    /// <summary>The matrix from local to world space.</summary>
     public Matrix4x4 LocalToWorldMatrix
     {
         get
@@ -84,14 +95,17 @@ public sealed partial class Transform
         }
     }
 
+    /// <summary>The matrix from world to local space.</summary>
     public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
 
+    /// <summary>The position in world space.</summary>
     public Vector3 Position
     {
         get => m_parent == null ? m_localPosition : LocalToWorldMatrix.Translation;
         set => LocalPosition = m_parent == null ? value : m_parent.InverseTransformPoint(value);
     }
 
+    /// <summary>The rotation in world space.</summary>
     public Quaternion Rotation
     {
         get
@@ -108,42 +122,52 @@ public sealed partial class Transform
     /// <summary>The world scale, ignoring any skew a rotated parent introduces.</summary>
     public Vector3 LossyScale => m_parent == null ? m_localScale : m_parent.LossyScale * m_localScale;
 
+    /// <summary>The transform's forward axis (local +Z) in world space.</summary>
     public Vector3 Forward
     {
         get => Vector3.Transform(Vector3.UnitZ, Rotation);
         set => Rotation = LookRotation(value, Axes.Up);
     }
 
+    /// <summary>The transform's right axis (local +X) in world space.</summary>
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
+    /// <summary>The transform's up axis (local +Y) in world space.</summary>
     public Vector3 Up => Vector3.Transform(Axes.Up, Rotation);
 
+    /// <summary>Sets the world position and rotation at once.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         Position = position;
         Rotation = rotation;
     }
 
+    /// <summary>Sets the local position and rotation at once.</summary>
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         m_localPosition = position;
         LocalRotation = rotation;
     }
 
+    /// <summary>A point in this transform's local space, in world space.</summary>
     public Vector3 TransformPoint(Vector3 point) => Vector3.Transform(point, LocalToWorldMatrix);
 
+    /// <summary>A world-space point, in this transform's local space.</summary>
     public Vector3 InverseTransformPoint(Vector3 point) => Vector3.Transform(point, WorldToLocalMatrix);
 
     /// <summary>Rotates a direction into world space (scale is ignored).</summary>
     public Vector3 TransformDirection(Vector3 direction) => Vector3.Transform(direction, Rotation);
 
+    /// <summary>A world-space direction, in local space; rotation only, length kept.</summary>
     public Vector3 InverseTransformDirection(Vector3 direction) => Vector3.Transform(direction, Quaternion.Conjugate(Rotation));
 
     /// <summary>Rotates and scales a vector into world space (position is ignored).</summary>
     public Vector3 TransformVector(Vector3 vector) => Vector3.TransformNormal(vector, LocalToWorldMatrix);
 
+    /// <summary>A world-space vector, in local space; rotation and scale, no translation.</summary>
     public Vector3 InverseTransformVector(Vector3 vector) => Vector3.TransformNormal(vector, WorldToLocalMatrix);
 
+    /// <summary>Moves by <paramref name="offset"/>, along the transform's own axes or the world's.</summary>
     public void Translate(Vector3 offset, bool relativeToSelf = true) =>
         Position += relativeToSelf ? TransformDirection(offset) : offset;
 
@@ -157,8 +181,10 @@ public sealed partial class Transform
             Rotation = Quaternion.Concatenate(Rotation, turn);
     }
 
+    /// <summary>Turns the forward axis towards a world point, keeping world up as up.</summary>
     public void LookAt(Vector3 worldTarget) => LookAt(worldTarget, Axes.Up);
 
+    /// <summary>Turns the forward axis towards a world point, with <paramref name="worldUp"/> as up.</summary>
     public void LookAt(Vector3 worldTarget, Vector3 worldUp)
     {
         var direction = worldTarget - Position;
@@ -167,6 +193,7 @@ public sealed partial class Transform
         Rotation = LookRotation(direction, worldUp);
     }
 
+    /// <summary>Turns the forward axis towards another transform's position.</summary>
     public void LookAt(Transform target) => LookAt(target.Position, Axes.Up);
 
     /// <summary>The rotation whose forward is <paramref name="forward"/> and whose up is as close to <paramref name="up"/> as it can be.</summary>
@@ -188,6 +215,7 @@ public sealed partial class Transform
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(basis));
     }
 
+    /// <summary>The rotation whose forward axis is <paramref name="forward"/>, with world up as up.</summary>
     public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Axes.Up);
 
     private void Recompute()

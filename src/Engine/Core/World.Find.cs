@@ -23,6 +23,7 @@ public static partial class World
         return results;
     }
 
+    /// <summary>Adds every live object carrying <paramref name="tag"/> to <paramref name="results"/>, without allocating.</summary>
     public static void FindAllWithTag(string tag, List<SceneObject> results)
     {
         foreach (var scene in Scenes.Loaded)
@@ -43,6 +44,7 @@ public static partial class World
         return null;
     }
 
+    /// <summary>Every component of type <typeparamref name="T"/> in the loaded scenes, in a new list.</summary>
     public static List<T> FindAllComponents<T>(bool includeInactive = false) where T : class
     {
         var results = new List<T>();

@@ -7,7 +7,7 @@ namespace FrenzyRun.Engine;
 /// time; <see cref="World.Step"/> latches it at the start of the frame, so presses and releases show for exactly one frame.
 /// Pointer positions are pixels with y growing upwards from the bottom edge.
 /// </summary>
-public static class InputState
+public static partial class InputState
 {
     private static readonly bool[] s_keysFed = new bool[(int)Key.Count];
     private static readonly bool[] s_keysHeld = new bool[(int)Key.Count];
@@ -69,6 +69,7 @@ public static class InputState
         s_pointerHeldFed = false;
         s_pressesFed = 0;
         s_releasesFed = 0;
+        ResetTouches();
         PointerPosition = default;
         PointerDown = PointerHeld = PointerUp = false;
     }

@@ -10,6 +10,8 @@ internal sealed partial class NavGrid
     private int[] m_erosionOffsets = Array.Empty<int>();
     private int m_erosionReach;
     private BakeSettings m_settings;
+    private float m_erosionRadius = float.NaN;
+    private float m_erosionCellSize = float.NaN;
     private bool[] m_seed = Array.Empty<bool>();
     private int[] m_floodQueue = Array.Empty<int>();
 
@@ -289,6 +291,11 @@ internal sealed partial class NavGrid
     // Offsets of the cells whose square comes closer than the radius to a cell's centre.
     private void BuildErosionKernel(float radius)
     {
+        // Rebakes come every frame while something on the surface moves; the kernel only changes with the settings.
+        if (radius == m_erosionRadius && CellSize == m_erosionCellSize)
+            return;
+        m_erosionRadius = radius;
+        m_erosionCellSize = CellSize;
         var reach = (int)MathF.Ceiling(radius / CellSize + 0.5f);
         m_erosionReach = reach;
         var list = new List<int>();

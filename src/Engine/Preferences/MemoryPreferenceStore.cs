@@ -37,7 +37,7 @@ public class MemoryPreferenceStore : IPreferenceStore
         m_values.Clear();
     }
 
-    public void Save()
+    public virtual void Save()
     {
         SaveCount++;
         if (!IsDirty)
@@ -46,8 +46,14 @@ public class MemoryPreferenceStore : IPreferenceStore
         IsDirty = false;
     }
 
+    /// <summary>Here the same as <see cref="Save"/>; a store on slow storage writes off the caller's thread.</summary>
+    public virtual void SaveInBackground() => Save();
+
+    /// <summary>Here nothing is ever under way.</summary>
+    public virtual void WaitForWrites() { }
+
     /// <summary>True when something changed since the last save.</summary>
-    public bool IsDirty { get; private set; }
+    public bool IsDirty { get; protected set; }
 
     protected virtual void Persist() { }
 

@@ -7,6 +7,7 @@ namespace FrenzyRun.Engine;
 /// </summary>
 public static class Rng
 {
+    /// <summary>The seed used when none is given.</summary>
     public const int DEFAULT_SEED = 12345;
 
     private static ulong s_a;
@@ -18,8 +19,10 @@ public static class Rng
         StaticState.Register(() => Seed(DEFAULT_SEED));
     }
 
+    /// <summary>The seed the generator was last seeded with.</summary>
     public static int CurrentSeed { get; private set; }
 
+    /// <summary>Reseeds the one generator the whole game draws from.</summary>
     public static void Seed(int seed)
     {
         CurrentSeed = seed;
@@ -90,6 +93,7 @@ public static class Rng
         }
     }
 
+    /// <summary>A uniformly random rotation.</summary>
     public static Quaternion Rotation
     {
         get

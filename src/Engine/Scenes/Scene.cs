@@ -8,12 +8,16 @@ public sealed class Scene
 
     internal Scene(string name) => Name = name;
 
+    /// <summary>The name the scene was registered and loaded under.</summary>
     public string Name { get; }
 
+    /// <summary>False once the scene has been unloaded.</summary>
     public bool IsLoaded { get; internal set; } = true;
 
+    /// <summary>The number of root objects.</summary>
     public int RootCount => RootTransforms.Count;
 
+    /// <summary>The root object at <paramref name="index"/>.</summary>
     public SceneObject GetRoot(int index) => RootTransforms[index].SceneObject;
 
     /// <summary>Adds a dormant object (and its children) as a root of this scene and brings it to life,
@@ -52,5 +56,6 @@ public sealed class Scene
             Lifecycle.RefreshActivation(root.SceneObject);
     }
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

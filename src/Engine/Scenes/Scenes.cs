@@ -4,7 +4,9 @@ namespace FrenzyRun.Engine;
 /// objects kept across loads.</summary>
 public static class Scenes
 {
+    /// <summary>The scene new objects join before any other is loaded.</summary>
     public const string DEFAULT_SCENE = "Main";
+    /// <summary>The name of the scene that holds objects kept across loads.</summary>
     public const string KEPT_SCENE = "KeptAcrossLoads";
 
     private static readonly Dictionary<string, Action<Scene>> s_builders = new(StringComparer.Ordinal);
@@ -32,8 +34,10 @@ public static class Scenes
         set => s_active = value;
     }
 
+    /// <summary>The scene of the objects kept across loads.</summary>
     public static Scene KeptAcrossLoads => s_kept;
 
+    /// <summary>The loaded scenes, in load order.</summary>
     public static IReadOnlyList<Scene> Loaded => s_loaded;
 
     internal static void Reset()
@@ -52,10 +56,13 @@ public static class Scenes
     /// <summary>Registers (or replaces) the builder of a scene.</summary>
     public static void Register(string name, Action<Scene> build) => s_builders[name] = build;
 
+    /// <summary>True if a scene of that name is registered.</summary>
     public static bool Exists(string name) => s_builders.ContainsKey(name);
 
+    /// <summary>True if a scene of that name is loaded.</summary>
     public static bool IsLoaded(string name) => Find(name) != null;
 
+    /// <summary>The loaded scene of that name, or null.</summary>
     public static Scene? Find(string name)
     {
         foreach (var scene in s_loaded)
@@ -116,6 +123,7 @@ public static class Scenes
         return UnloadAsync(scene);
     }
 
+    /// <summary>Starts unloading <paramref name="scene"/>; its objects are destroyed at the end of this frame; null if it is not loaded.</summary>
     public static SceneOperation? UnloadAsync(Scene scene)
     {
         if (scene == s_kept || !scene.IsLoaded)

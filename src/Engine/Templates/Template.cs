@@ -5,6 +5,7 @@ public sealed class Template
 {
     private readonly Func<SceneObject> m_build;
 
+    /// <summary>A template called <paramref name="name"/> whose copies <paramref name="build"/> makes afresh.</summary>
     public Template(string name, Func<SceneObject> build)
     {
         Name = name;
@@ -30,5 +31,6 @@ public sealed class Template
         }
     }
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

@@ -16,8 +16,10 @@ public static class Templates
         return template;
     }
 
+    /// <summary>Registers (or replaces) the template under <paramref name="path"/>.</summary>
     public static void Register(string path, Template template) => s_byPath[path] = template;
 
+    /// <summary>True if a template is registered under <paramref name="path"/>.</summary>
     public static bool Exists(string path) => s_byPath.ContainsKey(path);
 
     /// <summary>The template at a path, or null with a log line when there is none.</summary>
@@ -29,5 +31,6 @@ public static class Templates
         return null;
     }
 
+    /// <summary>Every registered path.</summary>
     public static IEnumerable<string> Paths => s_byPath.Keys;
 }

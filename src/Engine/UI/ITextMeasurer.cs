@@ -15,6 +15,8 @@ public static class TextMetrics
 {
     private static ITextMeasurer s_measurer = ApproximateTextMeasurer.Instance;
 
+    static TextMetrics() => StaticState.Register(() => Measurer = ApproximateTextMeasurer.Instance);
+
     public static ITextMeasurer Measurer
     {
         get => s_measurer;

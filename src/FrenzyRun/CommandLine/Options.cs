@@ -38,4 +38,10 @@ public sealed record Options
 
     /// <summary>A level number (from 0) to build at start.</summary>
     public int? Level { get; init; }
+
+    /// <summary>Print the game's and the engine's versions and stop.</summary>
+    public bool Version { get; init; }
+
+    /// <summary>Debug-log channels switched on for the run (table names, or "all").</summary>
+    public IReadOnlyList<string> LogChannels { get; init; } = [];
 }

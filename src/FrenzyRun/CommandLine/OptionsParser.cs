@@ -13,7 +13,8 @@ public static class OptionsParser
           --data-dir DIR     keep preferences and logs in DIR
                              (default $XDG_DATA_HOME/frenzy-run or ~/.local/share/frenzy-run)
           --seed N           seed of the random generator
-          --scene NAME       show a scene on its own (Demo, movement, sandbox, chunk:M01 …)
+          --scene NAME       show a scene on its own: Demo, movement, sandbox, popups, combat,
+                             progression, or chunk:NAME for one level piece (chunk:M01 …, chunk:Template)
           --level N          build level N (from 0) at start
           --autoplay         a bot plays the game through the pointer (with --headless: a full test run)
           --autoplay=reckless
@@ -25,6 +26,9 @@ public static class OptionsParser
                              combat, fight, all (headless); render, startup (need a display)
           --startup-probe=game|bare
                              (used by --bench=startup) report the first frame's time and memory
+          --log CHANNELS     write these debug-log channels to zureda_log.txt in the data folder:
+                             names separated by commas (SAVE_DATA,PLAYER …) or all
+          --version          print the game's and the engine's versions
           --help             show this help
         """;
 
@@ -64,6 +68,7 @@ public static class OptionsParser
                 case "--autoplay":
                 case "--bench":
                 case "--help":
+                case "--version":
                 case "-h":
                     if (inline != null)
                         return Fail($"option {arg} takes no value", out error);
@@ -72,6 +77,7 @@ public static class OptionsParser
                         "--headless" => options with { Headless = true },
                         "--autoplay" => options with { Autoplay = true },
                         "--bench" => options with { Bench = true },
+                        "--version" => options with { Version = true },
                         _ => options with { Help = true },
                     };
                     break;
@@ -82,6 +88,7 @@ public static class OptionsParser
                 case "--scene":
                 case "--level":
                 case "--record-audio":
+                case "--log":
                     var value = inline ?? (i + 1 < args.Count ? args[++i] : null);
                     if (string.IsNullOrEmpty(value))
                         return Fail($"option {arg} needs a value", out error);
@@ -132,6 +139,9 @@ public static class OptionsParser
                 if (!value.EndsWith(".wav", StringComparison.OrdinalIgnoreCase) || value.Contains('\0', StringComparison.Ordinal))
                     return Fail($"--record-audio expects a .wav file, got '{value}'", out error);
                 return options with { RecordAudioPath = Path.GetFullPath(value) };
+            case "--log":
+                var channels = LogChannelOption.Parse(value, out error);
+                return channels == null ? null : options with { LogChannels = [.. options.LogChannels, .. channels] };
             default:
                 return options with { DataDir = value };
         }

@@ -3,6 +3,7 @@ using FrenzyRun.Engine.UI;
 using FrenzyRun.Game.Content;
 using VTAudio;
 using VTCore;
+using VTCore.UI;
 
 /// <summary>The first scene: one root holding the bootstrap with the game's save buckets, the core UI's
 /// templates and the frame-rate setter. Whatever the game adds with <see cref="AddToExecutionOrder"/> becomes an
@@ -13,11 +14,20 @@ public static class GameBoot
     public const string BOOT_ROOT = "Bootstrap";
     public const string EVENT_SYSTEM = "EventSystem";
     public const string POPUP_CANVAS = "PopUpCanvas";
+    public const string DIAGNOSTICS = "Diagnostics";
+    public const string DESKTOP_WINDOW = "DesktopWindow";
 
     /// <summary>Pop-ups draw over every screen canvas.</summary>
     public const int POPUP_SORT_ORDER = 100;
 
     private static readonly List<(string Name, Action<SceneObject> Build)> s_executionOrder = new();
+
+    /// <summary>First in every launch's execution list, game or showcase: they need the save data and the debug log.</summary>
+    private static readonly (string Name, Action<SceneObject> Build)[] s_builtIn =
+    [
+        (DIAGNOSTICS, o => o.AddComponent<RunDiagnostics>()),
+        (DESKTOP_WINDOW, o => o.AddComponent<DesktopWindow>()),
+    ];
 
     static GameBoot() => StaticState.Register(s_executionOrder.Clear);
 
@@ -47,15 +57,17 @@ public static class GameBoot
         var events = root.AddChild(EVENT_SYSTEM);
         events.AddComponent<EventSystem>();
         events.AddComponent<AudioAutoButton>();
+        events.AddComponent<BackKey>();
         var saveData = root.AddComponent<ProjectSaveDataInterface>();
         var coreUI = root.AddComponent<CoreUIInterface>();
         coreUI.m_canvas = BuildPopUpCanvas(root);
         coreUI.m_infoPopUpTemplate = Templates.Find(CorePopups.INFO);
         coreUI.m_forceConnectionPopUpTemplate = Templates.Find(CorePopups.FORCE_CONNECTION);
         var audio = root.AddComponent(AudioInterface.For(AudioMixer.Main, SoundBank.CreateSoundList()));
+        CombatFeedback.Sounds = RunSoundList.FromClips(SoundBank.Clips);
         root.AddComponent<TargetFrameRateSetter>();
         var executionOrder = new List<SceneObject>();
-        foreach (var (name, build) in s_executionOrder)
+        foreach (var (name, build) in s_builtIn.Concat(s_executionOrder))
         {
             var child = root.AddChild(name);
             child.SetActive(false);

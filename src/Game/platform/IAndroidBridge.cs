@@ -1,3 +1,5 @@
+using FrenzyRun.Engine;
+
 namespace VTCore;
 
 /// <summary>The few Android calls the game makes: static fields of platform classes, the current activity's
@@ -15,5 +17,7 @@ public interface IAndroidBridge
 /// <summary>Where the host puts its bridge; none on the desktop.</summary>
 public static class AndroidBridge
 {
+    static AndroidBridge() => StaticState.Register(() => Current = null);
+
     public static IAndroidBridge? Current { get; set; }
 }

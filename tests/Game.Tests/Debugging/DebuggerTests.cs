@@ -233,4 +233,23 @@ public sealed class DebuggerTests : WorldTest, IDisposable
         Assert.Null(Debugger.LogFilePath);
         Assert.Equal(["still logged"], Debugger.GetSystemLogs(SAVE_DATA));
     }
+
+    [Fact]
+    public void Channels_asked_for_before_start_up_write_from_the_first_line_and_a_reset_forgets_them()
+    {
+        const int PLAYER = (int)SharedSystems.Systems.PLAYER;
+        Debugger.SwitchOnAtInit(["player"]);
+        Debugger.Init(typeof(SharedSystems.Systems));
+        Debugger.Log("on", PLAYER, Colour.WHITE);
+        // The bootstrap's table names each framework channel twice; the name reaches both.
+        Debugger.Log("twin", PLAYER + (int)SharedSystems.Systems.MAX_SYSTEMS, Colour.WHITE);
+        Debugger.Log("off", SAVE_DATA, Colour.WHITE);
+        Assert.Equal("1600000000000 :: MESSAGE :: PLAYER :: on\n1600000000000 :: MESSAGE :: PLAYER :: twin\n", FileText().Replace("\r", ""));
+
+        World.Reset(1);
+        DataFolder.Path = m_folder;
+        Debugger.Init(typeof(SharedSystems.Systems));
+        Debugger.Log("forgotten", PLAYER, Colour.WHITE);
+        Assert.Equal("", FileText());
+    }
 }

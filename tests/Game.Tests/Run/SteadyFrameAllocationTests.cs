@@ -3,13 +3,14 @@ using FrenzyRun.Engine;
 using FrenzyRun.Game.Content;
 using VTCore;
 using VTCore.Debugging;
+using VTGameplay;
 
 namespace Game.Tests.Run;
 
 /// <summary>The real main scene allocates nothing per frame while the player steers or stands, once each has been
 /// done before: first presses, first plays of each animation and the like are one-off work. The level's enemies
-/// chase once the player moves, so the warm-up beats them off in a frenzy first: a fight's deaths and coins are
-/// one-off work too, and a frenzy fight is held to nothing a frame elsewhere.</summary>
+/// chase once the player moves and are shot, pushed, killed or knocked off meanwhile; that fight is one-off work
+/// too, so the warm-up sees it through in a frenzy (a frenzy fight is held to nothing a frame on its own).</summary>
 public sealed class SteadyFrameAllocationTests : WorldTest, IDisposable
 {
     private const int LEG = 30;
@@ -20,6 +21,7 @@ public sealed class SteadyFrameAllocationTests : WorldTest, IDisposable
 
     public void Dispose()
     {
+        Preferences.Store.WaitForWrites();
         Debugger.CloseFileStream();
         if (Directory.Exists(m_folder))
             Directory.Delete(m_folder, true);
@@ -40,36 +42,46 @@ public sealed class SteadyFrameAllocationTests : WorldTest, IDisposable
         m_side = new Vector2(Display.Width * 0.1f, 0f);
 
         Press();
-        player.GetComponent<CharacterController>()!.SetGun((int)WeaponType.MACHINE_GUN);
+        var character = player.GetComponent<CharacterController>()!;
+        character.SetGun((int)WeaponType.MACHINE_GUN);
         GameplayEvents.SendMaxChargeBarEvent();
         Steer(8);
         Release();
-        var character = player.GetComponent<CharacterController>()!;
         for (var i = 0; i < 40 * LEG && TargetsMgr.EnemyCount > 0; i++)
         {
             if (!character.FrenzyMode)
                 GameplayEvents.SendMaxChargeBarEvent();
             Frames(1);
         }
-        Frames(LEG);
-        Press();
-        Steer(2);
         Assert.Equal(0, TargetsMgr.EnemyCount);
-        Assert.False(player.GetComponent<CharacterController>()!.dead);
-        Release();
+        Assert.False(character.dead);
         // The last coins fly in and the last effects play out.
         Frames(4 * LEG);
         Press();
         Steer(2);
-
-        var start = player.Transform.Position;
-        // An odd number of legs ends a leg's length to the right of where it began.
-        var steered = Measured(() => Steer(5));
-        var travelled = Vector3.Distance(start, player.Transform.Position);
         Release();
         var standing = Measured(() => Frames(2 * LEG));
 
+        // The enemies chase once the player moves and end the run when they reach it; the run's end builds its
+        // screen, which is not steady play, so only the legs steered while the run was still on count.
+        var over = false;
+        GameplayEvents.GameOver += () => over = true;
+        Press();
+        var start = player.Transform.Position;
+        var steeredLegs = 0;
+        var steered = 0L;
+        for (var leg = 0; leg < 5; leg++)
+        {
+            var bytes = Measured(() => Steer(1, leg));
+            if (over)
+                break;
+            steered += bytes;
+            steeredLegs++;
+        }
+        var travelled = Vector3.Distance(start, player.Transform.Position);
+
         Assert.Equal((0L, 0L), (steered, standing));
+        Assert.True(steeredLegs >= 2, $"only {steeredLegs} legs steered before the run ended");
         // The steering really moved the player, so the path above was the steered one.
         Assert.True(travelled > 0.1f, $"travelled {travelled}");
     }
@@ -94,9 +106,9 @@ public sealed class SteadyFrameAllocationTests : WorldTest, IDisposable
     }
 
     /// <summary>Sideways to and fro, right first, so the player stays near the start, away from the edges and the enemies.</summary>
-    private void Steer(int legs)
+    private void Steer(int legs, int first = 0)
     {
-        for (var leg = 0; leg < legs; leg++)
+        for (var leg = first; leg < first + legs; leg++)
         {
             InputState.FeedPointer(leg % 2 == 0 ? m_centre + m_side : m_centre - m_side, true);
             Frames(LEG);

@@ -10,7 +10,7 @@ public sealed class SaveDataManagerTests : SaveTest
     public void Buckets_are_held_in_the_order_core_then_game()
     {
         var keys = NewManager().Buckets.Select(b => b.GetBucketKey());
-        Assert.Equal(["BUCKET_DEVICE", "BUCKET_USE_STATS", "Audio", "BUCKET_HAPTIC_MANAGER", "BUCKET_GAMEPLAYSUBMODULE", "BUCKET_GAMEPLAY"], keys);
+        Assert.Equal(["BUCKET_DEVICE", "BUCKET_USE_STATS", "Audio", "BUCKET_HAPTIC_MANAGER", "BUCKET_GAMEPLAYSUBMODULE", "BUCKET_GAMEPLAY", "BUCKET_DESKTOP"], keys);
     }
 
     [Theory]
@@ -20,6 +20,8 @@ public sealed class SaveDataManagerTests : SaveTest
     [InlineData("MUSIC_ENABLED", "Audio")]
     [InlineData("SFX_ENABLED", "Audio")]
     [InlineData("haptic_enabled", "BUCKET_HAPTIC_MANAGER")]
+    [InlineData("full_screen", "BUCKET_DESKTOP")]
+    [InlineData("window_width", "BUCKET_DESKTOP")]
     [InlineData("simple_bank_money", "BUCKET_GAMEPLAYSUBMODULE")]
     [InlineData("upgrade_afford_cost", "BUCKET_GAMEPLAYSUBMODULE")]
     [InlineData("sample_ley", "BUCKET_GAMEPLAY")]
@@ -235,6 +237,6 @@ public sealed class SaveDataManagerTests : SaveTest
         var replacement = new BucketDevice();
         save.AddBucket(replacement, true);
         Assert.Same(replacement, save.Buckets[^1]);
-        Assert.Equal(6, save.Buckets.Count);
+        Assert.Equal(7, save.Buckets.Count);
     }
 }

@@ -20,12 +20,14 @@ public sealed class StartScreenLaunchTests : WorldTest, IDisposable
         Preferences.Store = new FilePreferenceStore(Path.Combine(m_folder, FilePreferenceStore.FILE_NAME));
         GameContent.RegisterAll(RepoFolder.Assets);
         MainScene.Register();
+        DevTools.Install();
         GameBoot.CreateFirstScene();
         Frames(5);
     }
 
     public void Dispose()
     {
+        Preferences.Store.WaitForWrites();
         Debugger.CloseFileStream();
         if (Directory.Exists(m_folder))
             Directory.Delete(m_folder, true);

@@ -19,6 +19,7 @@ public static partial class Debugger
             s_systems[i] = new System { name = i < coreCount ? coreNames[i] : gameNames[i - coreCount] };
         }
         s_assertManager = new AssertManager();
+        ApplySwitchesAtInit();
     }
 
     /// <summary>Flushes and closes the log file; nothing more is written to it.</summary>

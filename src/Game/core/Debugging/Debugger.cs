@@ -34,8 +34,6 @@ public static partial class Debugger
         public bool enableLogging;
     }
 
-    static Debugger() => StaticState.Register(Reset);
-
     private static void Reset()
     {
         CloseFileStream();

@@ -4,8 +4,8 @@ using VTUserInterface;
 
 namespace VTCore.UI;
 
-/// <summary>Switches sound effects and haptics (and music, as the game's own extra row); each switch is stored at
-/// once. The haptics row shows only on devices that can vibrate.</summary>
+/// <summary>Switches sound effects and haptics (and music and the desktop's full screen, as the game's own extra
+/// rows); each switch is stored at once. The haptics row shows only on devices that can vibrate.</summary>
 public sealed class PopUpSettings : PopUpBase
 {
     public const string PATH = "Prefabs/Popups/PopUpSettings";
@@ -18,16 +18,21 @@ public sealed class PopUpSettings : PopUpBase
     public UIAnimator? m_soundToggle;
     public UIAnimator? m_hapticToggle;
     public UIAnimator? m_musicToggle;
+    public UIAnimator? m_fullScreenToggle;
     public SceneObject? m_hapticToggleGroup;
     public Button? m_feedbackButton;
     public Button? m_privacyPolicyButton;
     public Button? m_restorePurchasesButton;
+
+    private bool m_fullScreenShown;
 
     protected override void Start()
     {
         Hide(m_restorePurchasesButton);
         m_soundToggle?.PlayAnimation(Umbrella.Instance.Audio.SFXEnabled ? ANIM_ON : ANIM_OFF);
         m_musicToggle?.PlayAnimation(Umbrella.Instance.Audio.MusicEnabled ? ANIM_ON : ANIM_OFF);
+        m_fullScreenShown = WindowMode.FullScreen;
+        m_fullScreenToggle?.PlayAnimation(m_fullScreenShown ? ANIM_ON : ANIM_OFF);
         var haptics = Umbrella.Instance.Haptics;
         m_hapticToggleGroup?.SetActive(haptics.GetSupported());
         if (m_hapticToggle != null && m_hapticToggle.SceneObject.ActiveInHierarchy)
@@ -49,6 +54,17 @@ public sealed class PopUpSettings : PopUpBase
         var audio = Umbrella.Instance.Audio;
         audio.MusicEnabled = !audio.MusicEnabled;
         Slide(m_musicToggle, audio.MusicEnabled);
+    }
+
+    public void OnFullScreenTogglePressed() => DesktopWindow.SetFullScreen(!WindowMode.FullScreen);
+
+    /// <summary>F11 can switch full screen while the pop-up is open: the switch follows.</summary>
+    protected override void Update()
+    {
+        if (m_fullScreenShown == WindowMode.FullScreen)
+            return;
+        m_fullScreenShown = WindowMode.FullScreen;
+        Slide(m_fullScreenToggle, m_fullScreenShown);
     }
 
     public void OnHapticTogglePressed()
