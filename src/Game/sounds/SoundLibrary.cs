@@ -85,8 +85,15 @@ public static class SoundLibrary
         var shortSounds = s_recipes.Where(r => Array.IndexOf(Songs, r.Name) < 0).ToArray();
         Parallel.For(0, shortSounds.Length, i => FulfilOne(library, shortSounds[i].Name, shortSounds[i].Recipe));
         foreach (var (name, recipe) in s_recipes)
-            if (Array.IndexOf(Songs, name) >= 0)
-                FulfilOne(library, name, recipe);
+        {
+            if (Array.IndexOf(Songs, name) < 0)
+                continue;
+            FulfilOne(library, name, recipe);
+            // A song's working buffers are tens of megabytes on the large-object heap: handed back before the
+            // next song is made, they are used again rather than added to. In the background, not compacting, so
+            // the frames go on meanwhile.
+            GC.Collect(2, GCCollectionMode.Forced, blocking: false, compacting: false);
+        }
     }
 
     private static void FulfilOne(IReadOnlyDictionary<string, AudioClip> library, string name, Func<AudioClip> recipe)
