@@ -35,7 +35,7 @@ World.Reset(options.Seed);
 VTCore.Debugging.Debugger.SwitchOnAtInit(options.LogChannels);
 if (options.Bench)
 {
-    BenchSuite.Run(options.BenchName, options.Frames, Console.Out);
+    BenchSuite.Run(options.BenchName, options.Frames, Console.Out, options.Msaa);
     return 0;
 }
 
@@ -95,6 +95,7 @@ var settings = new HostSettings
     },
     AfterFrame = SoundBank.ReportSynthesis,
     Title = VersionText.Title,
+    Msaa = options.Msaa,
     MinAspect = DesktopWindow.ASPECT,
     MaxAspect = DesktopWindow.ASPECT,
 };

@@ -12,10 +12,11 @@ namespace FrenzyRun.Engine.Raylib.Drawing;
 /// </summary>
 public static class RenderBench
 {
-    public static void Run(TextWriter output, int frames, Func<string, double[], double, double?, string> resultLine)
+    public static void Run(TextWriter output, int frames, Func<string, double[], double, double?, string> resultLine, Hosting.MsaaMode msaa = Hosting.MsaaMode.Auto)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.Msaa4xHint);
+        var multisampled = Hosting.Antialiasing.UseMsaa(msaa);
+        SetConfigFlags(multisampled ? ConfigFlags.Msaa4xHint : 0);
         InitWindow(Display.DEFAULT_WIDTH, Display.DEFAULT_HEIGHT, "render bench");
         if (!IsWindowReady())
         {
@@ -61,7 +62,7 @@ public static class RenderBench
             Array.Sort(sortedOurs);
             var ratio = Median(sortedOurs) / Median(sortedBare);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"render: {instances} instances and {shadows.Count} shadows in {drawCalls} instanced draws, {GetScreenWidth()}x{GetScreenHeight()}, {frames} frames each, alternating"));
+                $"render: {instances} instances and {shadows.Count} shadows in {drawCalls} instanced draws, {GetScreenWidth()}x{GetScreenHeight()}, MSAA {(multisampled ? "on" : "off")}, {frames} frames each, alternating"));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  world pass median {Median(sortedOurs):0.000} ms; bare raylib with the same packed instances median {Median(sortedBare):0.000} ms"));
             output.WriteLine(resultLine("render", ours, allocated / (double)frames, ratio));

@@ -24,6 +24,9 @@ public sealed record HostSettings
     /// <summary>False leaves the pointer (mouse and touch screen) to a bot that feeds it itself; the keys are still read.</summary>
     public bool FeedMouse { get; init; } = true;
 
+    /// <summary>Multisampling of the window: by default on, but off under a software renderer.</summary>
+    public MsaaMode Msaa { get; init; } = MsaaMode.Auto;
+
     /// <summary>Called after every frame on the host's thread.</summary>
     public Action? AfterFrame { get; init; }
 

@@ -29,7 +29,7 @@ public static class WindowHost
     private static SceneRenderer? Open(HostSettings settings, WindowTracker window)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        SetConfigFlags(ConfigFlags.ResizableWindow | (Antialiasing.UseMsaa(settings.Msaa) ? ConfigFlags.Msaa4xHint : 0));
         var (width, height) = WindowTracker.OpeningSize(settings);
         InitWindow(width, height, settings.Title);
         if (!IsWindowReady())

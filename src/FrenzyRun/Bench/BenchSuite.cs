@@ -9,7 +9,7 @@ public static class BenchSuite
 {
     public static readonly string[] NAMES = { "frame", "physics", "navigation", "ui", "audio", "particles", "combat", "fight", "all", "render", "startup" };
 
-    public static void Run(string name, int? frames, TextWriter output)
+    public static void Run(string name, int? frames, TextWriter output, Engine.Raylib.Hosting.MsaaMode msaa = Engine.Raylib.Hosting.MsaaMode.Auto)
     {
         var all = name == "all";
         if (all || name == "frame")
@@ -32,7 +32,7 @@ public static class BenchSuite
         if (name == "startup")
             StartupBench.Run(output);
         if (name == "render")
-            Fresh(() => RenderScene.Run(frames, output));
+            Fresh(() => RenderScene.Run(frames, output, msaa));
     }
 
     private static void Fresh(Action bench)

@@ -1,5 +1,6 @@
 using FrenzyRun.Engine;
 using FrenzyRun.Engine.Raylib.Drawing;
+using FrenzyRun.Engine.Raylib.Hosting;
 using FrenzyRun.Game.Content;
 using FrenzyRun.Showcase;
 
@@ -12,7 +13,7 @@ public static class RenderScene
     public const int SETTLE_FRAMES = 600;
     public const int FRAMES = 600;
 
-    public static void Run(int? frames, TextWriter output)
+    public static void Run(int? frames, TextWriter output, MsaaMode msaa = MsaaMode.Auto)
     {
         var folder = Path.Combine(Path.GetTempPath(), "frenzy-render-" + Guid.NewGuid().ToString("N"));
         var previousSink = EngineLog.Sink;
@@ -28,7 +29,7 @@ public static class RenderScene
             for (var i = 0; i < SETTLE_FRAMES; i++)
                 World.Step(1f / 60f);
             output.WriteLine($"render: {World.FindAllComponents<MeshRenderer>().Count} mesh renderers in the world");
-            RenderBench.Run(output, frames ?? FRAMES, BenchResult.Line);
+            RenderBench.Run(output, frames ?? FRAMES, BenchResult.Line, msaa);
         }
         finally
         {
