@@ -53,14 +53,20 @@ using var signals = new StopSignals();
 SoundBank.Defer = !options.Headless;
 SceneCatalog.RegisterAll();
 var playsGame = options.Scene == null && options.Level == null;
+Action? buildGame = null;
 if (playsGame)
 {
-    // The game's objects join the boot scene's execution list, so they start once every core service exists.
-    MainScene.Register();
-    DevTools.Install();
-    if (options.Autoplay)
-        Autoplay.Install(options.Reckless);
-    GameBoot.CreateFirstScene();
+    // Built while the window opens: the first frame waits for it, not the window for the game.
+    buildGame = () =>
+    {
+        // The game's objects join the boot scene's execution list, so they start once every core service exists.
+        MainScene.Register();
+        DevTools.Install();
+        if (options.Autoplay)
+            Autoplay.Install(options.Reckless);
+        GameBoot.CreateFirstScene();
+        FrameTimeOverlay.Install();
+    };
 }
 else
 {
@@ -73,15 +79,15 @@ else
         return 2;
     }
     Scenes.LoadAdditive(sceneName);
+    FrameTimeOverlay.Install();
 }
-
-FrameTimeOverlay.Install();
 
 using var audio = options.Headless ? new NullAudioOutput() : RaylibAudioOutput.Open();
 using var recorder = options.RecordAudioPath != null ? WavRecorder.Open(options.RecordAudioPath) : null;
 var settings = new HostSettings
 {
     Frames = options.Frames,
+    Prepare = buildGame,
     ScreenshotPath = options.ScreenshotPath,
     StopRequested = () => signals.Requested,
     Audio = audio,

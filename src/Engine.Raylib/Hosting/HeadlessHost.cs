@@ -9,6 +9,7 @@ public static class HeadlessHost
     /// With no frame count it keeps to real time rather than spinning a core.</summary>
     public static int Run(HostSettings settings)
     {
+        settings.Prepare?.Invoke();
         var frames = 0;
         var clock = Stopwatch.StartNew();
         while (!settings.StopRequested() && !World.IsQuitting && (settings.Frames is not int limit || frames < limit))

@@ -13,7 +13,9 @@ public static class WindowHost
     public static int Run(HostSettings settings)
     {
         var window = new WindowTracker();
+        var prepared = settings.Prepare is { } prepare ? Task.Run(prepare) : null;
         var renderer = Open(settings, window);
+        prepared?.GetAwaiter().GetResult();
         if (renderer == null)
             return 1;
         bool saved;
