@@ -237,14 +237,19 @@ public sealed class EnemyController : TargetBase, ISpeedTuning
         Vanish();
     }
 
-    /// <summary>The body is gone from sight: its ragdoll, its own body and its per-frame work leave with it, so
-    /// the dead cost nothing while the run goes on. The object stays until its chunk is cleaned.</summary>
+    /// <summary>The body is gone from sight: its ragdoll, its own body and its per-frame work (its character and
+    /// legs too) leave with it, so the dead cost nothing while the run goes on. The object stays until its chunk
+    /// is cleaned.</summary>
     private void Vanish()
     {
         m_visuals?.SetActive(false);
         StopRoutine(m_hitFlash);
         if (m_rigid != null)
             m_rigid.Enabled = false;
+        if (m_characterController != null)
+            m_characterController.Enabled = false;
+        if (GetComponent<LocomotionLayer>() is { } legs)
+            legs.Enabled = false;
         Enabled = false;
     }
 
