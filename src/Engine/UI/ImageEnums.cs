@@ -5,6 +5,9 @@ public enum ImageShape
     Rectangle,
     RoundedRectangle,
     Circle,
+
+    /// <summary>A five-pointed star, point up, filling the shorter side.</summary>
+    Star,
 }
 
 /// <summary>How much of an image shows: all of it, a part from one edge, or a sector about its centre.</summary>
