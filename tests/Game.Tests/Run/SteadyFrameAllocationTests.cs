@@ -55,6 +55,10 @@ public sealed class SteadyFrameAllocationTests : WorldTest, IDisposable
         }
         Assert.Equal(0, TargetsMgr.EnemyCount);
         Assert.False(character.dead);
+        // The frenzy runs out in the warm-up too: its end is one-off work.
+        for (var i = 0; i < 40 * LEG && character.FrenzyMode; i++)
+            Frames(1);
+        Assert.False(character.FrenzyMode);
         // The last coins fly in and the last effects play out.
         Frames(4 * LEG);
         Press();
