@@ -116,8 +116,11 @@ internal sealed class Arrangement
         MixScheduled();
         var echoSeconds = StepSeconds * 3f; // a dotted eighth
         Lead.Echo(echoSeconds, 0.38f, echoWet);
-        var room = new SynthBuffer(Dry.Frames, 2).Mix(0, Wet).Mix(0, Lead, 0.6f).Reverb(0.7f, reverbWet, 0.45f, keepDry: false);
-        var mix = Dry.Mix(0, Wet).Mix(0, Lead).Mix(0, room);
+        // The chords go to the dry bus first, so their own bus can become the room (chords and some of the lead)
+        // rather than a fourth buffer of the whole song.
+        Dry.Mix(0, Wet);
+        var room = Wet.Mix(0, Lead, 0.6f).Reverb(0.7f, reverbWet, 0.45f, keepDry: false);
+        var mix = Dry.Mix(0, Lead).Mix(0, room);
         return mix.FoldTail(LoopFrames).Saturate(1.15f).Normalize(peak).ToClip(name);
     }
 

@@ -8,7 +8,7 @@ public sealed partial class SynthBuffer
         foreach (var channel in m_channels)
         {
             var filter = new StateVariableFilter(mode, cutoff(0f), resonance);
-            for (var i = 0; i < channel.Length; i++)
+            for (var i = 0; i < Frames; i++)
             {
                 if ((i & 31) == 0)
                     filter.Set(cutoff((float)i / AudioMixer.SAMPLE_RATE), resonance);
@@ -25,7 +25,7 @@ public sealed partial class SynthBuffer
     {
         var norm = 1f / SoftClip(drive);
         foreach (var channel in m_channels)
-            for (var i = 0; i < channel.Length; i++)
+            for (var i = 0; i < Frames; i++)
                 channel[i] = SoftClip(channel[i] * drive) * norm;
         return this;
     }
