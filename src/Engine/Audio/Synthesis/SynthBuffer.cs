@@ -73,6 +73,35 @@ public sealed partial class SynthBuffer
         return this;
     }
 
+    /// <summary>Silence in every channel, to fill the buffer again.</summary>
+    public SynthBuffer Clear()
+    {
+        foreach (var channel in m_channels)
+            channel.AsSpan(0, Frames).Clear();
+        return this;
+    }
+
+    /// <summary>Adds the first <paramref name="frames"/> of <paramref name="piece"/> (of as many channels) at frame
+    /// <paramref name="at"/>, wrapping past the end onto the start: a loop made a piece at a time.</summary>
+    public SynthBuffer MixWrapped(int at, SynthBuffer piece, int frames)
+    {
+        if (Frames == 0)
+            return this;
+        frames = Math.Min(frames, piece.Frames);
+        var done = 0;
+        while (done < frames)
+        {
+            var to = (int)((at + (long)done) % Frames);
+            if (to < 0)
+                to += Frames;
+            var n = Math.Min(frames - done, Frames - to);
+            for (var c = 0; c < Channels; c++)
+                SampleMath.AddScaled(piece.Channel(Math.Min(c, piece.Channels - 1)).Slice(done, n), 1f, Channel(c).Slice(to, n));
+            done += n;
+        }
+        return this;
+    }
+
     /// <summary>Scales so the loudest sample reaches <paramref name="peak"/>; silence stays silent.</summary>
     public SynthBuffer Normalize(float peak = 0.9f)
     {
