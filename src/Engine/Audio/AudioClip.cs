@@ -39,6 +39,11 @@ public sealed class AudioClip
         m_ready = true;
     }
 
+    /// <summary>A clip of 16-bit samples, interleaved when stereo; takes the array as its own, uncopied: for a
+    /// builder that wrote the samples for it.</summary>
+    public static AudioClip FromPcm16(string name, short[] samples, int channels = 1, int frequency = AudioMixer.SAMPLE_RATE) =>
+        new(name, samples, channels, frequency);
+
     private AudioClip(string name)
     {
         Name = name;

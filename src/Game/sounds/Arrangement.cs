@@ -128,33 +128,83 @@ internal sealed class Arrangement
     public void Mix(Bus bus, int at, SynthBuffer sound, float gain = 1f, float pan = 0f) => m_placed.Add((bus, at, sound, gain, pan));
 
     /// <summary>Mixes the buses, wraps the tails, and levels the loop to <paramref name="peak"/>.</summary>
+    /// <remarks>The mix is made twice, a piece at a time: once to find its peak, once to write it at its level,
+    /// straight into the clip's 16-bit samples. Only the loop's start, where the tails fold back, is held as floats.</remarks>
     public AudioClip Finish(string name, float peak = 0.6f, float echoWet = 0.32f, float reverbWet = 0.5f)
     {
         var sounds = new SynthBuffer[m_renders.Count];
         Parallel.For(0, sounds.Length, i => sounds[i] = m_renders[i]());
+        var loudest = Sweep(sounds, echoWet, reverbWet, null, 0f);
+        var pcm = new short[LoopFrames * 2];
+        Sweep(sounds, echoWet, reverbWet, pcm, loudest <= 0f ? 1f : peak / loudest);
+        return AudioClip.FromPcm16(name, pcm, 2);
+    }
+
+    /// <summary>Renders the whole song once, saturated: with <paramref name="pcm"/> null it returns the loudest
+    /// sample; otherwise it writes the loop, scaled by <paramref name="gain"/>, into <paramref name="pcm"/>.</summary>
+    private float Sweep(SynthBuffer[] sounds, float echoWet, float reverbWet, short[]? pcm, float gain)
+    {
         var buses = new[] { new SynthBuffer(PIECE, 2), new SynthBuffer(PIECE, 2), new SynthBuffer(PIECE, 2) };
         var (dry, lead, wet) = (buses[(int)Bus.Dry], buses[(int)Bus.Lead], buses[(int)Bus.Wet]);
         var echo = new EchoLine(StepSeconds * 3f, 0.38f); // a dotted eighth
         var room = new Reverb(0.7f, 0.45f);
-        var loop = new SynthBuffer(LoopFrames, 2);
+        var head = new SynthBuffer(Math.Min(m_frames - LoopFrames, LoopFrames), 2);
+        var loudest = 0f;
         for (var start = 0; start < m_frames; start += PIECE)
         {
             foreach (var bus in buses)
                 bus.Clear();
-            foreach (var (bus, at, sound, gain, pan) in m_placed)
+            foreach (var (bus, at, sound, g, pan) in m_placed)
                 if (at < start + PIECE && at + sound.Frames > start)
-                    buses[(int)bus].Mix(at - start, sound, gain, pan);
-            foreach (var (bus, at, index, gain, pan) in m_events)
+                    buses[(int)bus].Mix(at - start, sound, g, pan);
+            foreach (var (bus, at, index, g, pan) in m_events)
                 if (at < start + PIECE && at + sounds[index].Frames > start)
-                    buses[(int)bus].Mix(at - start, sounds[index], gain, pan);
+                    buses[(int)bus].Mix(at - start, sounds[index], g, pan);
             echo.Process(lead.Channel(0), lead.Channel(1), echoWet);
             // The chords go to the dry bus first, so their own bus can become the room: chords and some of the lead.
             dry.Mix(0, wet);
             wet.Mix(0, lead, 0.6f).Reverb(room, reverbWet, keepDry: false);
             dry.Mix(0, lead).Mix(0, wet);
-            loop.MixWrapped(start, dry, Math.Min(PIECE, m_frames - start));
+
+            var frames = Math.Min(PIECE, m_frames - start);
+            // The loop's start and the tails past its end meet in the head; the rest is final as it is.
+            for (var i = 0; i < frames; i++)
+            {
+                var frame = start + i;
+                var into = frame < head.Frames ? frame : frame >= LoopFrames ? (frame - LoopFrames) % head.Frames : -1;
+                if (into < 0)
+                    continue;
+                for (var c = 0; c < 2; c++)
+                    head.Channel(c)[into] += dry.Channel(c)[i];
+            }
+            dry.Saturate(SATURATION);
+            var from = Math.Max(start, head.Frames);
+            var to = Math.Min(start + frames, LoopFrames);
+            loudest = Math.Max(loudest, Level(dry, from - start, to - from, pcm, from, gain));
         }
-        return loop.Saturate(1.15f).Normalize(peak).ToClip(name);
+        head.Saturate(SATURATION);
+        return Math.Max(loudest, Level(head, 0, head.Frames, pcm, 0, gain));
+    }
+
+    private const float SATURATION = 1.15f;
+
+    /// <summary>The loudest of <paramref name="count"/> frames of <paramref name="samples"/> from
+    /// <paramref name="first"/>; with <paramref name="pcm"/>, also writes them there from frame <paramref name="at"/>.</summary>
+    private static float Level(SynthBuffer samples, int first, int count, short[]? pcm, int at, float gain)
+    {
+        var loudest = 0f;
+        for (var c = 0; c < 2; c++)
+        {
+            var channel = samples.Channel(c);
+            for (var i = 0; i < count; i++)
+            {
+                var s = channel[first + i];
+                loudest = Math.Max(loudest, MathF.Abs(s));
+                if (pcm != null)
+                    pcm[2 * (at + i) + c] = AudioClip.ToPcm16(s * gain);
+            }
+        }
+        return loudest;
     }
 
     /// <summary>
