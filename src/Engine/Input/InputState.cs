@@ -18,6 +18,7 @@ public static partial class InputState
     private static bool s_pointerHeldFed;
     private static int s_pressesFed;
     private static int s_releasesFed;
+    private static float s_scrollFed;
 
     static InputState() => StaticState.Register(Reset);
 
@@ -30,6 +31,9 @@ public static partial class InputState
 
     /// <summary>The primary pointer went up this frame.</summary>
     public static bool PointerUp { get; private set; }
+
+    /// <summary>How far the scroll wheel turned this frame, in notches; up (away from the user) is positive.</summary>
+    public static float ScrollDelta { get; private set; }
 
     public static bool GetKeyDown(Key key) => s_keysDown[(int)key];
 
@@ -50,6 +54,9 @@ public static partial class InputState
 
     public static void FeedPointerPosition(Vector2 position) => s_pointerFed = position;
 
+    /// <summary>Adds wheel turns fed since the last frame; the frame sees their sum.</summary>
+    public static void FeedScroll(float notches) => s_scrollFed += notches;
+
     public static void FeedKey(Key key, bool held)
     {
         // A tap pressed and released between two frames still shows as pressed for one frame.
@@ -69,6 +76,8 @@ public static partial class InputState
         s_pointerHeldFed = false;
         s_pressesFed = 0;
         s_releasesFed = 0;
+        s_scrollFed = 0f;
+        ScrollDelta = 0f;
         ResetTouches();
         PointerPosition = default;
         PointerDown = PointerHeld = PointerUp = false;
@@ -84,6 +93,8 @@ public static partial class InputState
         PointerHeld = s_pointerHeldFed;
         s_pressesFed = 0;
         s_releasesFed = 0;
+        ScrollDelta = s_scrollFed;
+        s_scrollFed = 0f;
         for (var i = 0; i < s_keysFed.Length; i++)
         {
             var now = s_keysFed[i];
