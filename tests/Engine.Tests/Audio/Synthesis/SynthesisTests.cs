@@ -124,6 +124,21 @@ public sealed class SynthesisTests
         Assert.Equal(0.75f, loop.Channel(0)[10]);
     }
 
+    [Theory]
+    [InlineData(0, 0)] // nothing left, at once
+    [InlineData(200, 200)] // longer than the sound: the sound, then silence
+    public void Folding_onto_a_loop_of_no_length_or_past_the_end_is_safe(int loopFrames, int frames)
+    {
+        var buffer = new SynthBuffer(150);
+        buffer.Channel(0)[149] = 0.5f;
+
+        var loop = buffer.FoldTail(loopFrames);
+
+        Assert.Equal(frames, loop.Frames);
+        if (frames > 0)
+            Assert.Equal([0.5f, 0f], loop.Channel(0)[149..151].ToArray());
+    }
+
     [Fact]
     public void A_loop_made_a_piece_at_a_time_is_the_same_as_one_made_whole()
     {
