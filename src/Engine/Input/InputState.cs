@@ -21,20 +21,25 @@ public static partial class InputState
 
     static InputState() => StaticState.Register(Reset);
 
+    /// <summary>Where the primary pointer is this frame, in pixels from the bottom-left.</summary>
     public static Vector2 PointerPosition { get; private set; }
 
     /// <summary>The primary pointer went down this frame.</summary>
     public static bool PointerDown { get; private set; }
 
+    /// <summary>The primary pointer is down this frame.</summary>
     public static bool PointerHeld { get; private set; }
 
     /// <summary>The primary pointer went up this frame.</summary>
     public static bool PointerUp { get; private set; }
 
+    /// <summary>The key went down this frame.</summary>
     public static bool GetKeyDown(Key key) => s_keysDown[(int)key];
 
+    /// <summary>The key is held this frame.</summary>
     public static bool GetKey(Key key) => s_keysHeld[(int)key];
 
+    /// <summary>The key went up this frame.</summary>
     public static bool GetKeyUp(Key key) => s_keysUp[(int)key];
 
     /// <summary>Feeds the pointer's position and whether the primary button or finger is down.</summary>
@@ -48,8 +53,10 @@ public static partial class InputState
         s_pointerHeldFed = held;
     }
 
+    /// <summary>Feeds the pointer's position alone, leaving the button as it was.</summary>
     public static void FeedPointerPosition(Vector2 position) => s_pointerFed = position;
 
+    /// <summary>Feeds whether a key is held; a tap fed between two frames still shows as down, then up.</summary>
     public static void FeedKey(Key key, bool held)
     {
         // A tap pressed and released between two frames still shows as pressed for one frame.
