@@ -12,20 +12,24 @@ namespace FrenzyRun.Engine;
 /// </summary>
 public sealed class FilePreferenceStore : MemoryPreferenceStore
 {
+    /// <summary>The file's name inside the data folder.</summary>
     public const string FILE_NAME = "preferences.json";
     private const int FORMAT_VERSION = 1;
 
+    /// <summary>Opens the store at a file, reading it when it exists; an unreadable file is moved aside with a warning and the store starts empty.</summary>
     public FilePreferenceStore(string path)
     {
         FilePath = Path.GetFullPath(path);
         Load();
     }
 
+    /// <summary>The file's absolute path.</summary>
     public string FilePath { get; }
 
     /// <summary>Called between writing the temporary file and the rename; tests use it to simulate a crash.</summary>
     internal Action<string>? BeforeRename { get; set; }
 
+    /// <summary>Writes the file atomically, creating its folder; an I/O failure is thrown, the temporary file removed and the store left dirty.</summary>
     protected override void Persist()
     {
         var folder = Path.GetDirectoryName(FilePath)!;

@@ -5,5 +5,6 @@ public static class Preferences
 {
     static Preferences() => StaticState.Register(() => Store = new MemoryPreferenceStore());
 
+    /// <summary>The store in use; an in-memory store until the program sets the file store.</summary>
     public static IPreferenceStore Store { get; set; } = new MemoryPreferenceStore();
 }
