@@ -12,7 +12,9 @@ public static partial class LevelBuilder
     public const float FINISH_HEIGHT = 4f;
     private const float CAP = 0.2f;
     private const float BRIDGE_WIDTH = 0.35f;
-    private const float KILL_MARGIN = 12f;
+    /// <summary>How far the kill volume reaches beyond the course: a body knocked off keeps the speed of its push
+    /// (tens of metres a second for a blast) through the fall to the volume's depth.</summary>
+    private const float KILL_MARGIN = 60f;
 
     public static SceneObject Build(Scene scene, LevelPiece piece)
     {

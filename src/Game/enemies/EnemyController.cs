@@ -17,6 +17,12 @@ public sealed class EnemyController : TargetBase, ISpeedTuning
     private const float GROUND_PROBE_LIFT = 0.1f;
     private const float REPLAN_DISTANCE = 0.25f;
 
+    /// <summary>How far from the feet the probes look for ground. The walkable surface lets an agent come within
+    /// 0.22 of an edge (its clearance of 0.4 less half a cell's diagonal); probes a whole unit out hung over the
+    /// void there, and enemies walking along an edge dropped dead on solid ground. Inside that clearance only an
+    /// enemy pushed off the surface finds no ground.</summary>
+    public const float GROUND_PROBE_SPREAD = 0.2f;
+
     private static Pool? s_coinPool;
 
     public int m_coinRewardAmmount;
@@ -154,8 +160,8 @@ public sealed class EnemyController : TargetBase, ISpeedTuning
     private bool GroundUnderAllPoints()
     {
         var p = Transform.Position + new Vector3(0f, GROUND_PROBE_LIFT, 0f);
-        var right = Transform.Right;
-        var forward = Transform.Forward;
+        var right = Transform.Right * GROUND_PROBE_SPREAD;
+        var forward = Transform.Forward * GROUND_PROBE_SPREAD;
         const float reach = GROUND_RAY + GROUND_PROBE_LIFT;
         return Physics.Raycast(p + right, -Axes.Up, reach)
             && Physics.Raycast(p - right, -Axes.Up, reach)

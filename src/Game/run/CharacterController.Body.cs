@@ -79,6 +79,8 @@ public sealed partial class CharacterController
     public void EnableRagdoll()
     {
         dead = true;
+        // The sight is the runner's aim; a body on the floor aims at nothing.
+        SetLineOfSight(false);
         if (m_animator != null)
             m_animator.Enabled = false;
         if (m_collider != null)
@@ -105,12 +107,43 @@ public sealed partial class CharacterController
         }
     }
 
+    /// <summary>Share of a push's starting speed that a limp body leaves with: the whole of it would fling a runner
+    /// at the course's edge beyond the kill volume under it.</summary>
+    public const float RAGDOLL_THROW = 0.5f;
+
+    /// <summary>Share of the throw's speed that lifts the body off the floor.</summary>
+    public const float RAGDOLL_THROW_LIFT = 0.35f;
+
     public void AddKBForce(Vector3 force)
     {
         if (m_rigid == null)
             return;
+        if (dead)
+        {
+            ThrowRagdoll(force / m_rigid.Mass / GameTime.FixedDeltaTime * RAGDOLL_THROW);
+            m_rigid.AddImpulse(force);
+            return;
+        }
         m_kbForce = force / m_rigid.Mass;
         m_rigid.AddImpulse(force);
+    }
+
+    /// <summary>A limp body takes the push itself, at a share of the speed it would move a live character: sliding the
+    /// character's object instead would teleport the lying bodies along every step, and they would keep the
+    /// stride that carried them into what killed them. Higher parts leave faster, so the body topples away
+    /// rather than gliding off upright.</summary>
+    private void ThrowRagdoll(Vector3 velocity)
+    {
+        var lift = Axes.Up * (velocity.Length() * RAGDOLL_THROW_LIFT);
+        var feet = Transform.Position.Y;
+        foreach (var body in m_ragdollBodies)
+        {
+            if (body.IsKinematic)
+                continue;
+            // Its height above the feet in metres: legs about half the throw, the head about one and a half.
+            var share = Math.Clamp(body.WorldCenterOfMass.Y - feet, 0.25f, 1.6f);
+            body.Velocity = velocity * share + lift;
+        }
     }
 
     protected override void FixedUpdate()

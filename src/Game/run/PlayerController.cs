@@ -84,7 +84,8 @@ public sealed class PlayerController : InputController
             return;
         if (InputState.GetKeyDown(Key.Q) && m_goldMat != null)
             m_characterController?.SetMaterial(m_goldMat);
-        if (!m_mouseDown || GameManager.IsLevelComplete)
+        // A dead runner is past steering: the fall check would end the run a second time.
+        if (!m_mouseDown || GameManager.IsLevelComplete || (m_characterController?.dead ?? false))
             return;
         var pointer = InputState.PointerPosition;
         var drag = new Vector2(pointer.X - m_initialMousePress.X, pointer.Y - m_initialMousePress.Y);
@@ -157,10 +158,13 @@ public sealed class PlayerController : InputController
         }
         else if (obj.CompareTag(CombatTags.ENEMY_TARGET) || obj.CompareTag(CombatTags.EXPLODING_TARGET))
         {
+            // The ragdoll goes limp first, so the push reaches bodies that physics moves; it is horizontal, as a
+            // barrel's centre stands above the runner's feet and would drive them into the floor.
+            m_characterController?.EnableRagdoll();
             var away = Transform.Position - obj.Transform.Position;
+            away.Y = 0f;
             if (away != Vector3.Zero)
                 m_characterController?.AddKBForce(Vector3.Normalize(away) * KNOCK_BACK);
-            m_characterController?.EnableRagdoll();
             EndRun();
         }
         else if (obj.CompareTag(CombatTags.WEAPON_PICKUP))

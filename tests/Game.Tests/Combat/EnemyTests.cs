@@ -68,11 +68,11 @@ public sealed class EnemyTests : CombatTest
         Assert.True(enemy.Transform.Position.Z < 4.5f, $"walks at the player: {enemy.Transform.Position}");
     }
 
-    // The floor ends 0.5 units in front of the enemy: its front probe point, 1 unit ahead, finds nothing.
+    // The floor ends 0.1 in front of the enemy: its front probe point, 0.2 ahead, finds nothing.
     [Fact]
     public void An_enemy_whose_front_point_has_no_ground_falls_as_a_ragdoll_and_leaves_the_registry_without_coins()
     {
-        Floor(new Vector3(0, 0, -4.5f), new Vector3(10, 1, 10));
+        Floor(new Vector3(0, 0, -4.9f), new Vector3(10, 1, 10));
         var died = 0;
         TargetsMgr.EnemyDiedEvent += () => died++;
         var enemy = Enemy(Vector3.Zero);
@@ -88,6 +88,20 @@ public sealed class EnemyTests : CombatTest
         Advance(2f);
         Assert.Equal(0, CoinsOut());
         Assert.True(enemy.m_visuals!.ActiveSelf);
+    }
+
+    // Agents may walk this close to an edge: standing there is not a fall.
+    [Fact]
+    public void An_enemy_half_a_unit_from_an_edge_stands()
+    {
+        Floor(new Vector3(0, 0, -4.5f), new Vector3(10, 1, 10));
+        var enemy = Enemy(Vector3.Zero);
+        Frames(1);
+        enemy.m_agent!.Enabled = true;
+        enemy.PlayerStartedMovingEvent_EnableMovement();
+        Frames(2);
+        Assert.False(enemy.Fell);
+        Assert.False(enemy.m_characterController!.dead);
     }
 
     [Theory]

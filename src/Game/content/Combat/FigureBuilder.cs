@@ -28,6 +28,8 @@ internal sealed class FigureBuilder
         var b = look.Bulk;
         Model = root.AddChild("Model");
         Torso = Segment(Model, "Torso", new Vector3(0, 0.85f, 0), 4f, new BoxCollider { Size = new Vector3(0.42f * b, 0.62f, 0.26f), Center = new Vector3(0, 0.28f, 0) });
+        // Every other segment hangs under the torso, so a ragdoll knocked off the course goes with it.
+        Torso.AddComponent(new KillObject());
         Add(Torso, "Hips", PrimitiveShape.Box, new Vector3(0, 0.04f, 0), new Vector3(0.38f * b, 0.2f, 0.24f), look.Dark);
         Add(Torso, "Chest", PrimitiveShape.Box, new Vector3(0, 0.36f, 0), new Vector3(0.44f * b, 0.42f, 0.27f), look.Body, true);
         Add(Torso, "Belt", PrimitiveShape.Box, new Vector3(0, 0.14f, 0), new Vector3(0.4f * b, 0.05f, 0.26f), look.Dark);

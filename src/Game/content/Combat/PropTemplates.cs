@@ -93,6 +93,7 @@ public static class PropTemplates
                 piece.Transform.LocalRotation = EulerMath.FromEuler(0, 0, (x * 37 + y * 23) % 40 - 20);
                 piece.AddComponent(new Rigidbody { Mass = 0.3f, AngularDamping = 0.5f });
                 piece.AddComponent(new BoxCollider { Size = new Vector3(0.5f, 0.55f, 0.05f) });
+                piece.AddComponent(new KillObject());
                 Prims.Mesh(piece, "Shard", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.5f, 0.55f, 0.05f), Prims.Clear("Shard", "#A8DADC", 0.55f));
             }
         glass.AddComponent(new Glass { m_unshattered = whole, m_shattered = broken });
@@ -114,6 +115,8 @@ public static class PropTemplates
         Prims.Mesh(crate, "Brace", PrimitiveShape.Box, new Vector3(0, size.Y / 2, 0), new Vector3(0.14f, size.Y + 0.02f, 1.12f), plank);
         crate.AddComponent(new NavObstacle { Center = new Vector3(0, size.Y / 2, 0), Size = size });
         crate.AddComponent(new PhysicsObstacle { m_kbMultiplier = 1f });
+        crate.AddComponent(new DropOffEdge());
+        crate.AddComponent(new KillObject());
         return crate;
     }
 
@@ -127,6 +130,8 @@ public static class PropTemplates
         Prims.Mesh(target, "Ring", PrimitiveShape.Cylinder, new Vector3(0, 1.3f, -0.01f), new Vector3(0.6f, 0.06f, 0.6f), Prims.Lit("Ring", "#E63946"), false, new Vector3(90f, 0, 0));
         Prims.Mesh(target, "Bull", PrimitiveShape.Cylinder, new Vector3(0, 1.3f, -0.02f), new Vector3(0.25f, 0.07f, 0.25f), Prims.Lit("Bull", "#E63946"), false, new Vector3(90f, 0, 0));
         target.AddComponent(new EnemyTarget());
+        target.AddComponent(new DropOffEdge());
+        target.AddComponent(new KillObject());
         return target;
     }
 
