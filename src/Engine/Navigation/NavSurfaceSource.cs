@@ -11,6 +11,7 @@ public sealed class NavSurfaceSource : Component
     private Vector3 m_center;
     private Vector3 m_size = Vector3.One;
 
+    /// <summary>The box's centre in the object's local space; a change marks the surface to be baked again.</summary>
     public Vector3 Center
     {
         get => m_center;
@@ -21,6 +22,7 @@ public sealed class NavSurfaceSource : Component
         }
     }
 
+    /// <summary>The box's full size in the object's local space; a change marks the surface to be baked again.</summary>
     public Vector3 Size
     {
         get => m_size;
@@ -31,7 +33,9 @@ public sealed class NavSurfaceSource : Component
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => NavigationSurface.AddSource(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => NavigationSurface.RemoveSource(this);
 }
