@@ -34,10 +34,14 @@ public sealed class RaylibAudioOutput : IAudioOutput
     public static IAudioOutput Open(AudioMixer? mixer = null)
     {
         mixer ??= AudioMixer.Main;
+        AlsaQuiet.Install();
+        // The device search warns on every step; the one line below says what it means.
+        SetTraceLogLevel(TraceLogLevel.Error);
         InitAudioDevice();
+        SetTraceLogLevel(TraceLogLevel.Warning);
         if (!IsAudioDeviceReady())
         {
-            EngineLog.Info("No sound device: audio runs silently.");
+            EngineLog.Info("No sound device found: sound is off.");
             return new NullAudioOutput(mixer);
         }
         SetAudioStreamBufferSizeDefault(BUFFER_FRAMES);

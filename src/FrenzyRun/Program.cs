@@ -33,6 +33,12 @@ if (options.Bench)
     return 0;
 }
 
+if (!options.Headless && !DisplayCheck.HasDisplay())
+{
+    Console.Error.WriteLine($"FrenzyRun: {DisplayCheck.NO_DISPLAY_MESSAGE}");
+    return 1;
+}
+
 var folder = DataSetup.Apply(options.DataDir);
 using var log = folder != null ? LogFile.Open(folder) : null;
 using var signals = new StopSignals();

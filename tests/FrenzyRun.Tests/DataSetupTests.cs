@@ -51,4 +51,33 @@ public sealed class DataSetupTests : WorldTest, IDisposable
         Assert.Contains("second run", current);
         Assert.DoesNotContain("first run", current);
     }
+
+    [Fact]
+    public void A_log_on_a_full_disk_neither_stops_the_game_nor_throws_when_it_is_closed()
+    {
+        Directory.CreateDirectory(m_root);
+        if (!File.Exists("/dev/full"))
+            return;
+        // Every write to this device fails as a full disk does.
+        var log = LogFile.Over(new FileStream("/dev/full", FileMode.Open, FileAccess.Write));
+        EngineLog.Warning(new string('x', 10_000));
+        EngineLog.Error("still going");
+        log.Dispose();
+        Assert.Equal(1, EngineLog.ErrorCount);
+    }
+
+    [Fact]
+    public void A_second_claim_on_a_data_folder_is_refused_until_the_first_is_let_go()
+    {
+        Directory.CreateDirectory(m_root);
+        using (var first = DataFolderLock.TryAcquire(m_root, out _, out _))
+        {
+            Assert.NotNull(first);
+            Assert.Null(DataFolderLock.TryAcquire(m_root, out var heldElsewhere, out _));
+            Assert.True(heldElsewhere);
+        }
+        using var again = DataFolderLock.TryAcquire(m_root, out var held, out _);
+        Assert.NotNull(again);
+        Assert.False(held);
+    }
 }

@@ -13,17 +13,34 @@ public sealed class ProgramTests : IDisposable
             Directory.Delete(m_data, recursive: true);
     }
 
-    private static (int Code, string Out, string Err) Run(params string[] args)
+    private static (int Code, string Out, string Err) Run(params string[] args) => Run(_ => { }, args);
+
+    private static ProcessStartInfo Program(params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "FrenzyRun.dll"));
         foreach (var arg in args)
             start.ArgumentList.Add(arg);
+        return start;
+    }
+
+    private static (int Code, string Out, string Err) Run(Action<ProcessStartInfo> adjust, params string[] args)
+    {
+        var start = Program(args);
+        adjust(start);
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         Assert.True(process.WaitForExit(60_000), "the program did not finish");
         return (process.ExitCode, output.Result, error.Result);
+    }
+
+    /// <summary>The error lines of the run's log file: a run that logs an error did not end cleanly.</summary>
+    private string[] LoggedErrors()
+    {
+        var log = Path.Combine(m_data, "log.txt");
+        Assert.True(File.Exists(log), "the run wrote no log");
+        return File.ReadAllLines(log).Where(line => line.Split(' ', 3).ElementAtOrDefault(1) == "Error").ToArray();
     }
 
     [Theory]
@@ -43,7 +60,7 @@ public sealed class ProgramTests : IDisposable
     {
         var (code, _, error) = Run("--headless", "--frames", "30", "--seed", "5", "--data-dir", m_data);
         Assert.True(code == 0, error);
-        Assert.True(File.Exists(Path.Combine(m_data, "log.txt")));
+        Assert.Empty(LoggedErrors());
     }
 
     [Fact]
@@ -54,6 +71,7 @@ public sealed class ProgramTests : IDisposable
         var log = output + error;
         Assert.True(log.Split("Autoplay: level complete").Length - 1 >= 2, log);
         Assert.DoesNotContain("Autoplay: game over", log);
+        Assert.Empty(LoggedErrors());
     }
 
     [Fact]
@@ -99,5 +117,100 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(0, code);
         foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--seed", "--bench", "--log", "--version" })
             Assert.Contains(option, output);
+    }
+
+    [Fact]
+    public void Without_a_display_a_windowed_run_says_so_in_one_line_and_exits_with_1()
+    {
+        var (code, output, error) = Run(start =>
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }, "--frames", "10", "--data-dir", m_data);
+        Assert.Equal(1, code);
+        Assert.Equal("", output);
+        var line = Assert.Single(error.TrimEnd().Split('\n'));
+        Assert.Contains("display", line);
+        Assert.Contains("--headless", line);
+        Assert.Contains("xvfb-run", line);
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_same_data_folder_is_told_so_and_does_not_overwrite_the_first_ones_progress()
+    {
+        using var first = Process.Start(Program("--headless", "--data-dir", m_data))!;
+        try
+        {
+            var file = Path.Combine(m_data, "preferences.json");
+            // The first copy saves once its first level is built.
+            for (var i = 0; i < 300 && !File.Exists(file); i++)
+                Thread.Sleep(100);
+            Assert.True(File.Exists(file), "the first copy saved nothing");
+            var before = File.ReadAllText(file);
+
+            var (code, output, error) = Run("--headless", "--autoplay", "--frames", "1800", "--data-dir", m_data);
+
+            Assert.True(code == 0, error);
+            Assert.Contains("another copy of the game is using the data folder", error);
+            Assert.True((output + error).Split("Autoplay: level complete").Length > 2, "the second copy should still play");
+            Assert.Equal(before, File.ReadAllText(file));
+        }
+        finally
+        {
+            first.Kill();
+            first.WaitForExit();
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_preferences_file_the_user_cannot_read_never_stops_the_game_nor_is_lost(bool folderWritable)
+    {
+        Directory.CreateDirectory(m_data);
+        var file = Path.Combine(m_data, "preferences.json");
+        const string SAVED = "{\"version\":1,\"entries\":{\"x\":{\"int\":1}}}";
+        File.WriteAllText(file, SAVED);
+        File.SetUnixFileMode(file, UnixFileMode.None);
+        var all = (UnixFileMode)0b111_111_111;
+        var readOnly = (UnixFileMode)0b101_101_101;
+        File.SetUnixFileMode(m_data, folderWritable ? all : readOnly);
+        // Root reads every file: the game then runs as an ordinary user, who owns neither the file nor the folder.
+        var asRoot = Environment.UserName == "root";
+        try
+        {
+            var (code, _, error) = Run(start =>
+            {
+                if (!asRoot)
+                    return;
+                start.ArgumentList.Insert(0, "dotnet");
+                foreach (var arg in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", "env", "HOME=/tmp", "DOTNET_CLI_HOME=/tmp" }.Reverse())
+                    start.ArgumentList.Insert(0, arg);
+                start.FileName = "setpriv";
+            }, "--headless", "--frames", "300", "--data-dir", m_data);
+
+            Assert.True(code == 0, error);
+            Assert.Contains("could not be read", error);
+            if (folderWritable)
+            {
+                // Moved aside whole; the game saves afresh beside it.
+                var aside = Assert.Single(Directory.GetFiles(m_data, "preferences.json.unreadable-*"));
+                File.SetUnixFileMode(aside, UnixFileMode.UserRead);
+                Assert.Equal(SAVED, File.ReadAllText(aside));
+                Assert.True(File.Exists(file));
+            }
+            else
+            {
+                Assert.Contains("kept in memory only", error);
+                Assert.Single(Directory.GetFileSystemEntries(m_data));
+                File.SetUnixFileMode(file, UnixFileMode.UserRead);
+                Assert.Equal(SAVED, File.ReadAllText(file));
+            }
+        }
+        finally
+        {
+            File.SetUnixFileMode(m_data, all);
+        }
     }
 }

@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Runtime.InteropServices;
-using System.Text;
 using System.Text.Json;
 
 namespace FrenzyRun.Engine;
@@ -8,38 +6,103 @@ namespace FrenzyRun.Engine;
 /// <summary>
 /// Preferences in a JSON file. Every save is atomic: a uniquely named temporary file in the same folder,
 /// flushed to disk, renamed over the old file, and the folder flushed too; a crash at any moment leaves
-/// the old file or the new one, whole. An unreadable file is moved aside and the store starts empty.
+/// the old file or the new one, whole. A save in the background serialises on the caller's thread and
+/// writes on a worker, one write after the other. Reading keeps every readable entry (see the Load part).
 /// </summary>
-public sealed class FilePreferenceStore : MemoryPreferenceStore
+public sealed partial class FilePreferenceStore : MemoryPreferenceStore
 {
     /// <summary>The file's name inside the data folder.</summary>
     public const string FILE_NAME = "preferences.json";
     private const int FORMAT_VERSION = 1;
 
-    /// <summary>Opens the store at a file, reading it when it exists; an unreadable file is moved aside with a warning and the store starts empty.</summary>
-    public FilePreferenceStore(string path)
+    private Task m_writing = Task.CompletedTask;
+    private volatile Exception? m_backgroundFailure;
+
+    /// <summary>Opens the store at a file and reads every readable entry of it.</summary>
+    /// <param name="path">The preferences file; its folder holds the temporary files of a save.</param>
+    /// <param name="readOnly">Read the file but never write it: another copy of the program owns it.</param>
+    public FilePreferenceStore(string path, bool readOnly = false)
     {
         FilePath = Path.GetFullPath(path);
+        IsReadOnly = readOnly;
+        if (!readOnly)
+            RemoveLeftoverTemporaryFiles();
         Load();
     }
 
     /// <summary>The file's absolute path.</summary>
     public string FilePath { get; }
 
+    /// <summary>True when nothing is written this run: the file belongs to another copy of the program, or it
+    /// could neither be read nor moved aside. Values then live in memory only.</summary>
+    public bool IsReadOnly { get; private set; }
+
+    /// <summary>Names of the entries that could not be read at start-up (the whole file when it was unreadable).</summary>
+    public IReadOnlyList<string> SetAside => m_setAside;
+
     /// <summary>Called between writing the temporary file and the rename; tests use it to simulate a crash.</summary>
     internal Action<string>? BeforeRename { get; set; }
 
-    /// <summary>Writes the file atomically, creating its folder; an I/O failure is thrown, the temporary file removed and the store left dirty.</summary>
+    public override void Save()
+    {
+        WaitForWrites();
+        if (m_backgroundFailure is { } failure)
+        {
+            // The failed write is retried now, with everything since.
+            m_backgroundFailure = null;
+            IsDirty = true;
+            EngineLog.Warning($"An earlier write of '{FilePath}' failed ({failure.Message}); writing again.");
+        }
+        base.Save();
+    }
+
+    public override void SaveInBackground()
+    {
+        if (m_backgroundFailure is { } failure)
+        {
+            m_backgroundFailure = null;
+            IsDirty = true;
+            EngineLog.Error($"Preferences could not be written to '{FilePath}': {failure.Message}");
+        }
+        if (!IsDirty || IsReadOnly)
+            return;
+        var bytes = Serialize();
+        IsDirty = false;
+        m_writing = m_writing.ContinueWith(_ => WriteInBackground(bytes), CancellationToken.None,
+            TaskContinuationOptions.None, TaskScheduler.Default);
+    }
+
+    public override void WaitForWrites() => m_writing.Wait();
+
+    private void WriteInBackground(byte[] bytes)
+    {
+        try
+        {
+            WriteAtomically(bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            m_backgroundFailure = e;
+        }
+    }
+
+    /// <summary>Writes the file atomically, creating its folder; a read-only store writes nothing. An I/O failure is thrown and the store left dirty.</summary>
     protected override void Persist()
+    {
+        if (IsReadOnly)
+            return;
+        WriteAtomically(Serialize());
+    }
+
+    private void WriteAtomically(byte[] bytes)
     {
         var folder = Path.GetDirectoryName(FilePath)!;
         Directory.CreateDirectory(folder);
-        var temp = Path.Combine(folder, $".{Path.GetFileName(FilePath)}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
+        var temp = Path.Combine(folder, $"{TempPrefix}{Environment.ProcessId}.{Guid.NewGuid():N}{TEMP_SUFFIX}");
         try
         {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                var bytes = Serialize();
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
@@ -52,6 +115,29 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             TryDelete(temp);
             throw;
         }
+    }
+
+    private string TempPrefix => $".{Path.GetFileName(FilePath)}.";
+
+    private const string TEMP_SUFFIX = ".tmp";
+
+    /// <summary>A save killed between its temporary file and the rename leaves that file behind; only the owner
+    /// of the data folder clears them, so another copy's save under way is never touched.</summary>
+    private void RemoveLeftoverTemporaryFiles()
+    {
+        var folder = Path.GetDirectoryName(FilePath)!;
+        string[] leftovers;
+        try
+        {
+            leftovers = Directory.Exists(folder) ? Directory.GetFiles(folder, TempPrefix + "*" + TEMP_SUFFIX) : [];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        var removed = leftovers.Count(TryDelete);
+        if (removed > 0)
+            EngineLog.Info($"Removed {removed} temporary file(s) left by an interrupted save in '{folder}'.");
     }
 
     private byte[] Serialize()
@@ -86,53 +172,16 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         return buffer.ToArray();
     }
 
-    private void Load()
-    {
-        if (!File.Exists(FilePath))
-            return;
-        try
-        {
-            var text = File.ReadAllText(FilePath, Encoding.UTF8);
-            using var doc = JsonDocument.Parse(text);
-            var entries = doc.RootElement.GetProperty("entries");
-            foreach (var entry in entries.EnumerateObject())
-                m_values[entry.Name] = ReadValue(entry.Value);
-        }
-        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException or IOException or DecoderFallbackException)
-        {
-            m_values.Clear();
-            var aside = $"{FilePath}.unreadable-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{Guid.NewGuid().ToString("N")[..6]}";
-            try
-            {
-                File.Move(FilePath, aside);
-                EngineLog.Warning($"Preferences file '{FilePath}' could not be read ({e.Message}); it was kept as '{aside}' and preferences start empty.");
-            }
-            catch (IOException moveError)
-            {
-                EngineLog.Warning($"Preferences file '{FilePath}' could not be read ({e.Message}) nor moved aside ({moveError.Message}); preferences start empty.");
-            }
-        }
-    }
-
-    private static PreferenceValue ReadValue(JsonElement element)
-    {
-        if (element.TryGetProperty("int", out var i))
-            return PreferenceValue.Of(i.GetInt32());
-        if (element.TryGetProperty("float", out var f))
-            return PreferenceValue.Of(float.Parse(f.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture));
-        if (element.TryGetProperty("string", out var s))
-            return PreferenceValue.Of(s.GetString() ?? "");
-        throw new FormatException("an entry has none of int, float or string");
-    }
-
-    private static void TryDelete(string path)
+    private static bool TryDelete(string path)
     {
         try
         {
             File.Delete(path);
+            return true;
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            return false;
         }
     }
 
@@ -145,20 +194,5 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             return;
         _ = NativeFile.Fsync(fd);
         _ = NativeFile.Close(fd);
-    }
-
-    private static partial class NativeFile
-    {
-        public const int O_RDONLY = 0;
-        public const int O_DIRECTORY_LINUX = 0x10000;
-
-        [DllImport("libc", EntryPoint = "open", SetLastError = true)]
-        public static extern int Open([MarshalAs(UnmanagedType.LPStr)] string path, int flags);
-
-        [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
-        public static extern int Fsync(int fd);
-
-        [DllImport("libc", EntryPoint = "close", SetLastError = true)]
-        public static extern int Close(int fd);
     }
 }

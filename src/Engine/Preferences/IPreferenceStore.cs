@@ -31,6 +31,13 @@ public interface IPreferenceStore
     /// <summary>Removes every entry.</summary>
     void DeleteAll();
 
-    /// <summary>Writes what has changed to lasting storage.</summary>
+    /// <summary>Writes what has changed to lasting storage, after any write still under way.</summary>
     void Save();
+
+    /// <summary>Takes what has changed now and writes it without holding up the caller; a later
+    /// <see cref="Save"/> waits for it.</summary>
+    void SaveInBackground() => Save();
+
+    /// <summary>Blocks until every write started by <see cref="SaveInBackground"/> has ended.</summary>
+    void WaitForWrites() { }
 }

@@ -48,7 +48,7 @@ public class MemoryPreferenceStore : IPreferenceStore
     }
 
     /// <summary>Counts the call and, when something changed, writes through <see cref="Persist"/>; a failed write leaves the store dirty.</summary>
-    public void Save()
+    public virtual void Save()
     {
         SaveCount++;
         if (!IsDirty)
@@ -57,8 +57,14 @@ public class MemoryPreferenceStore : IPreferenceStore
         IsDirty = false;
     }
 
+    /// <summary>Here the same as <see cref="Save"/>; a store on slow storage writes off the caller's thread.</summary>
+    public virtual void SaveInBackground() => Save();
+
+    /// <summary>Here nothing is ever under way.</summary>
+    public virtual void WaitForWrites() { }
+
     /// <summary>True when something changed since the last save.</summary>
-    public bool IsDirty { get; private set; }
+    public bool IsDirty { get; protected set; }
 
     /// <summary>Writes every entry to lasting storage; <see cref="Save"/> calls it only when dirty. Here it does nothing.</summary>
     protected virtual void Persist() { }

@@ -35,6 +35,9 @@ public sealed class LogFile : IDisposable
         }
     }
 
+    /// <summary>A log over any stream; tests give it one whose disk is full.</summary>
+    internal static LogFile Over(Stream stream) => new(new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true });
+
     private void Write(LogLevel level, string text)
     {
         try
@@ -50,6 +53,14 @@ public sealed class LogFile : IDisposable
     public void Dispose()
     {
         EngineLog.Logged -= Write;
-        m_writer.Dispose();
+        try
+        {
+            m_writer.Dispose();
+        }
+        catch (IOException e)
+        {
+            // The last lines could not reach a full disk; the game's exit must not fail for it.
+            Console.Error.WriteLine($"warning: the log '{FILE_NAME}' could not be closed ({e.Message}).");
+        }
     }
 }

@@ -12,6 +12,16 @@ public static class LevelFileParser
     private const string SECTION_SPLINES = "splines:";
     private static readonly string[] s_headerKeys = ["name", "cell", "thickness", "end", "backdrop", "killdepth"];
 
+    // Sane ranges, far beyond any authored piece: outside them the physics, the floor builder or the memory give way.
+    public const float MIN_CELL = 0.25f;
+    public const float MAX_CELL = 20f;
+    public const float MIN_THICKNESS = 0.05f;
+    public const float MAX_THICKNESS = 20f;
+    public const float MAX_KILL_DEPTH = 500f;
+    public const float MAX_COORDINATE = 10_000f;
+    public const int MAX_ROWS = 2_000;
+    public const int MAX_COLUMNS = 200;
+
     private enum Section
     {
         Header,
@@ -136,19 +146,21 @@ public static class LevelFileParser
                     error(number, $"expected the name \"{piece.Name}\" (the file's name), found \"{value}\".");
                 break;
             case "cell":
-                piece.Cell = PositiveNumber(value, number, "the cell size in metres", error) ?? piece.Cell;
+                piece.Cell = NumberIn(value, number, "the cell size in metres", MIN_CELL, MAX_CELL, error) ?? piece.Cell;
                 break;
             case "thickness":
-                piece.Thickness = PositiveNumber(value, number, "the floor thickness in metres", error) ?? piece.Thickness;
+                piece.Thickness = NumberIn(value, number, "the floor thickness in metres", MIN_THICKNESS, MAX_THICKNESS, error) ?? piece.Thickness;
                 break;
             case "killdepth":
-                piece.KillDepth = PositiveNumber(value, number, "the depth of the kill volume below the floor in metres", error) ?? piece.KillDepth;
+                piece.KillDepth = NumberIn(value, number, "the depth of the kill volume below the floor in metres", float.Epsilon, MAX_KILL_DEPTH, error) ?? piece.KillDepth;
                 break;
             case "end":
-                if (TryVector(value.Split(' ', StringSplitOptions.RemoveEmptyEntries), out var end))
-                    piece.End = end;
-                else
+                if (!TryVector(value.Split(' ', StringSplitOptions.RemoveEmptyEntries), out var end))
                     error(number, "expected the end point as three numbers \"x y z\" in metres.");
+                else if (!WithinReach(end))
+                    error(number, $"expected the end point within {MAX_COORDINATE} m of the piece's origin on each axis.");
+                else
+                    piece.End = end;
                 break;
             case "backdrop":
                 if (Enum.TryParse<Backdrop>(value, true, out var backdrop) && !int.TryParse(value, out _))
@@ -192,6 +204,11 @@ public static class LevelFileParser
         if (tokens.Length < 5 || tokens[1] != "at" || !TryVector(tokens.AsSpan(2, 3), out var position))
         {
             error(number, "expected an object line \"<template path> at <x> <y> <z> [rot <yaw> | rot <x> <y> <z>] [key=value ...]\".");
+            return null;
+        }
+        if (!WithinReach(position))
+        {
+            error(number, $"expected the position within {MAX_COORDINATE} m of the piece's origin on each axis.");
             return null;
         }
         var rest = 5;
@@ -336,11 +353,21 @@ public static class LevelFileParser
             error(0, "expected a \"grid:\" section with at least one row of cells.");
             return;
         }
+        if (piece.Rows.Count > MAX_ROWS)
+        {
+            error(piece.GridLine + MAX_ROWS, $"expected at most {MAX_ROWS} rows in the grid, found {piece.Rows.Count}.");
+            return;
+        }
         var starts = 0;
         var finishes = 0;
         for (var r = 0; r < piece.Rows.Count; r++)
         {
             var row = piece.Rows[r];
+            if (row.Length > MAX_COLUMNS)
+            {
+                error(piece.GridLine + r, $"expected at most {MAX_COLUMNS} cells in a row, found {row.Length}.");
+                return;
+            }
             for (var c = 0; c < row.Length; c++)
             {
                 var cell = row[c];
@@ -358,13 +385,17 @@ public static class LevelFileParser
             error(piece.GridLine, "expected at least one finish cell 'F' in the grid.");
     }
 
-    private static float? PositiveNumber(string value, int number, string what, Action<int, string> error)
+    private static float? NumberIn(string value, int number, string what, float min, float max, Action<int, string> error)
     {
-        if (TryNumber(value, out var n) && n > 0)
+        if (TryNumber(value, out var n) && n >= min && n <= max)
             return n;
-        error(number, $"expected {what} as a positive number, found \"{value}\".");
+        var low = min == float.Epsilon ? "" : $" from {min.ToString(CultureInfo.InvariantCulture)}";
+        error(number, $"expected {what} as a positive number{low} up to {max.ToString(CultureInfo.InvariantCulture)}, found \"{value}\".");
         return null;
     }
+
+    private static bool WithinReach(Vector3 v) =>
+        MathF.Abs(v.X) <= MAX_COORDINATE && MathF.Abs(v.Y) <= MAX_COORDINATE && MathF.Abs(v.Z) <= MAX_COORDINATE;
 
     public static bool TryNumber(string text, out float value) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);

@@ -20,7 +20,24 @@ public sealed class LevelPiece
     public List<LevelObjectLine> Objects = new();
     public Dictionary<string, LevelSpline> Splines = new(StringComparer.Ordinal);
 
-    public int Columns => Rows.Count == 0 ? 0 : Rows.Max(r => r.Length);
+    /// <summary>The widest row. Builders ask for it per cell, so it is worked out once per grid, not per call.</summary>
+    public int Columns
+    {
+        get
+        {
+            if (!ReferenceEquals(m_columnsOf, Rows) || m_columnsRowCount != Rows.Count)
+            {
+                m_columns = Rows.Count == 0 ? 0 : Rows.Max(r => r.Length);
+                m_columnsOf = Rows;
+                m_columnsRowCount = Rows.Count;
+            }
+            return m_columns;
+        }
+    }
+
+    private List<string>? m_columnsOf;
+    private int m_columnsRowCount;
+    private int m_columns;
 
     public char CellAt(int column, int rowFromTop) =>
         rowFromTop < 0 || rowFromTop >= Rows.Count || column < 0 || column >= Rows[rowFromTop].Length ? '.' : Rows[rowFromTop][column];

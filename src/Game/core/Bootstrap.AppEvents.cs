@@ -20,6 +20,13 @@ public sealed partial class Bootstrap
             m_deviceSettingsManager.RequestPermission(DeviceSettingsManager.WRITE_EXTERNAL_STORAGE);
     }
 
+    /// <summary>Progress asked to be saved during the frame reaches the preferences file once the frame is done.</summary>
+    protected override void LateUpdate()
+    {
+        if (s_instance == this)
+            m_saveDataManager?.SaveIfRequested();
+    }
+
     protected override void OnAppPause(bool paused)
     {
         if (s_instance != this)

@@ -70,6 +70,9 @@ public sealed class CoreAccess
 
     public void DeleteKey(string bucketKey, string? subKey) => m_saveDataManager?.DeleteKey(bucketKey, subKey);
 
+    /// <summary>Saves at the end of the frame, writing the file off the frame.</summary>
+    public void RequestSave() => m_saveDataManager?.RequestSave();
+
     /// <summary>Writes every changed bucket, then flushes the preferences to storage.</summary>
     public void SaveBucketData() => m_saveDataManager?.Save();
 

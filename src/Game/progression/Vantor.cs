@@ -31,6 +31,9 @@ public static class Vantor
 
     public static void Save() => Core.SaveBucketData();
 
+    /// <summary>Progress that a crash must not lose: saved when this frame ends.</summary>
+    public static void RequestSave() => Core.RequestSave();
+
     public static int GetInt(string bucketKey, int defaultValue, string? subKey = null) => Core.GetInt(bucketKey, defaultValue, subKey);
 
     public static void SetInt(string bucketKey, int value, string? subKey = null) => Core.SetInt(bucketKey, value, subKey);

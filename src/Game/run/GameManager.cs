@@ -94,6 +94,8 @@ public sealed class GameManager : SceneSingleton<GameManager>
 
     public void FinishedLoading_callback()
     {
+        // What the last run banked after its end is saved before the next run can be lost to a crash.
+        Vantor.RequestSave();
         GameplayEvents.SendGameStartedEvent();
         GameplayEvents.SendFinishedLoadingLevelEvent();
         GameplayEvents.SendRecolourScreenEvent();

@@ -24,6 +24,7 @@ public sealed class LevelCompleteScreen : Screen
         if (m_gainedText != null)
             m_gainedText.Value = m_gained.ToString("F0", CultureInfo.InvariantCulture);
         SimpleBank.Instance?.AddMoney(m_gained);
+        Vantor.RequestSave();
     }
 
     public void ResetGame()

@@ -11,6 +11,7 @@ public sealed class TwoLaunchTests : WorldTest, IDisposable
 
     public void Dispose()
     {
+        Preferences.Store.WaitForWrites();
         Debugger.CloseFileStream();
         if (Directory.Exists(m_folder))
             Directory.Delete(m_folder, true);

@@ -36,6 +36,12 @@ public sealed class BrokenFileTests : WorldTest
     [InlineData("grid:\nF\nS\nobjects:\nPrefabs/Box 1 2 3", 5, "expected an object line")]
     [InlineData("grid:\nF\nS\nobjects:\nPrefabs/Box at 1 2 3 rot 1 2", 5, "expected \"rot\" to be followed")]
     [InlineData("grid:\nF\nS\nobjects:\nPrefabs/Box at 1 2 3 heavy", 5, "expected a setting \"key=value\"")]
+    [InlineData("cell: 1e6\ngrid:\nF\nS", 1, "expected the cell size in metres as a positive number from 0.25 up to 20")]
+    [InlineData("cell: 0.001\ngrid:\nF\nS", 1, "expected the cell size in metres as a positive number from 0.25 up to 20")]
+    [InlineData("thickness: 1e20\ngrid:\nF\nS", 1, "expected the floor thickness in metres as a positive number from 0.05 up to 20")]
+    [InlineData("killdepth: 1e9\ngrid:\nF\nS", 1, "expected the depth of the kill volume below the floor in metres as a positive number up to 500")]
+    [InlineData("end: 0 0 1e20\ngrid:\nF\nS", 1, "expected the end point within 10000 m")]
+    [InlineData("grid:\nF\nS\nobjects:\nPrefabs/Box at 1e20 0 0", 5, "expected the position within 10000 m")]
     public void A_broken_file_names_its_line_and_what_was_expected(string text, int line, string expected)
     {
         var (piece, errors) = LevelFileParser.Parse("X01.txt", text);
@@ -45,6 +51,36 @@ public sealed class BrokenFileTests : WorldTest
         Assert.Equal(line, error.Line);
         Assert.Contains(expected, error.Message);
         Assert.StartsWith(line > 0 ? $"X01.txt line {line}: " : "X01.txt: ", error.ToString());
+    }
+
+    [Theory]
+    [InlineData(LevelFileParser.MAX_ROWS + 1, 1, LevelFileParser.MAX_ROWS + 3, "expected at most 2000 rows")]
+    [InlineData(3, LevelFileParser.MAX_COLUMNS + 1, 3, "expected at most 200 cells in a row")]
+    public void A_grid_past_the_size_limit_is_refused_at_its_first_row_too_many(int rows, int columns, int line, string expected)
+    {
+        var grid = string.Join("\n", Enumerable.Range(0, rows).Select(r => r == 0 ? "F" + new string('#', columns - 1) : r == rows - 1 ? "S" : new string('#', columns)));
+        var (piece, errors) = LevelFileParser.Parse("X01.txt", "name: X01\ngrid:\n" + grid);
+        Assert.Null(piece);
+        var error = Assert.Single(errors);
+        Assert.Equal(line, error.Line);
+        Assert.Contains(expected, error.Message);
+    }
+
+    [Fact]
+    public void The_largest_grid_allowed_builds_and_its_width_follows_its_rows()
+    {
+        var rows = Enumerable.Range(0, LevelFileParser.MAX_ROWS)
+            .Select(r => r == 0 ? new string('F', LevelFileParser.MAX_COLUMNS) : r == LevelFileParser.MAX_ROWS - 1 ? "S" : new string(r % 2 == 0 ? '#' : '.', LevelFileParser.MAX_COLUMNS));
+        var (piece, errors) = LevelFileParser.Parse("X01.txt", "name: X01\ngrid:\n" + string.Join("\n", rows));
+        Assert.Empty(errors);
+        Assert.Equal(LevelFileParser.MAX_COLUMNS, piece!.Columns);
+
+        Scenes.Register("X01", scene => LevelBuilder.Build(scene, piece));
+        Scenes.LoadAdditive("X01");
+        Assert.DoesNotContain(m_log, l => l.Level == LogLevel.Error);
+
+        piece.Rows.Add(new string('#', LevelFileParser.MAX_COLUMNS + 5));
+        Assert.Equal(LevelFileParser.MAX_COLUMNS + 5, piece.Columns);
     }
 
     [Fact]

@@ -19,6 +19,7 @@ public sealed class SteadyFrameAllocationTests : WorldTest, IDisposable
 
     public void Dispose()
     {
+        Preferences.Store.WaitForWrites();
         Debugger.CloseFileStream();
         if (Directory.Exists(m_folder))
             Directory.Delete(m_folder, true);

@@ -22,6 +22,7 @@ public sealed class BrokenBucketTests : SaveTest, IDisposable
         { "data not a string", "{\"compressed\":true, \"data\":5}" },
         { "inner text not an object", "{\"compressed\":true, \"data\":\"" + Compression.CompressStringGZip("[1]") + "\"}" },
         { "inner text not JSON", "{\"compressed\":true, \"data\":\"" + Compression.CompressStringGZip("{\"a\":") + "\"}" },
+        { "inflates past the cap", "{\"compressed\":true, \"data\":\"" + Compression.CompressStringGZip("{\"a\":\"" + new string('x', Compression.MAX_DECOMPRESSED_CHARS) + "\"}") + "\"}" },
     };
 
     [Theory]

@@ -26,6 +26,7 @@ public sealed class StartScreenLaunchTests : WorldTest, IDisposable
 
     public void Dispose()
     {
+        Preferences.Store.WaitForWrites();
         Debugger.CloseFileStream();
         if (Directory.Exists(m_folder))
             Directory.Delete(m_folder, true);

@@ -94,6 +94,24 @@ public partial class SaveDataManager
             bucket.SaveToDisk();
     }
 
+    /// <summary>True when a save was asked for during play and has not been written yet.</summary>
+    public bool SaveRequested => m_saveRequested;
+
+    private bool m_saveRequested;
+
+    /// <summary>Asks for a save at the end of this frame. Many requests in one frame make one write.</summary>
+    public void RequestSave() => m_saveRequested = true;
+
+    /// <summary>Writes the changed buckets when a save was asked for; the file is written off the frame.</summary>
+    public void SaveIfRequested()
+    {
+        if (!m_saveRequested)
+            return;
+        m_saveRequested = false;
+        SaveToDisk();
+        FlushPreferences(inBackground: true);
+    }
+
     public void DoOnAppPaused(bool pause)
     {
         if (pause)
@@ -111,11 +129,14 @@ public partial class SaveDataManager
 
     /// <summary>A store that cannot write (full disk, removed folder) is reported; the values stay in memory
     /// and the next flush tries again.</summary>
-    internal static void FlushPreferences()
+    internal static void FlushPreferences(bool inBackground = false)
     {
         try
         {
-            Preferences.Store.Save();
+            if (inBackground)
+                Preferences.Store.SaveInBackground();
+            else
+                Preferences.Store.Save();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

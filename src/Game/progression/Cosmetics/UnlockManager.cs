@@ -49,6 +49,7 @@ public sealed class UnlockManager
         Vantor.SetString(BucketGameplaySubmodule.CURRENT_COSMETIC_ITEM, m_currentCosmeticItem);
         Vantor.SetList(BucketGameplaySubmodule.SKIPPED_ITEMS, m_skippedItems);
         Vantor.SetList(BucketGameplaySubmodule.SEEN_COSMETICS, m_seenCosmetics);
+        Vantor.RequestSave();
     }
 
     public void UnlockItemWithClientID(string clientID, bool equip)

@@ -38,7 +38,27 @@ public sealed class ExperienceManager : SceneSingleton<ExperienceManager>
         // A manager made on demand has no counter beside it yet.
         m_xp = GetComponent<Experience>() ?? SceneObject.AddComponent(new Experience());
         if (m_saveBetweenBoots)
-            m_xp.Init(Preferences.Store.GetInt(CURRENT_LEVEL, 0), Preferences.Store.GetInt(CURRENT_XP, 0));
+            m_xp.Init(SavedLevel(), SavedXP());
+    }
+
+    /// <summary>A saved level outside the table (a damaged or edited file) would index past it.</summary>
+    private int SavedLevel()
+    {
+        var saved = Preferences.Store.GetInt(CURRENT_LEVEL, 0);
+        var last = Math.Max(0, m_xp.m_xpData.levelData.Length - 1);
+        var level = Math.Clamp(saved, 0, last);
+        if (level != saved)
+            VTCore.Debugging.Debugger.Warning($"The saved experience level {saved} is outside 0..{last}; it is read as {level}.", (int)SharedSystems.Systems.SAVE_DATA);
+        return level;
+    }
+
+    private int SavedXP()
+    {
+        var saved = Preferences.Store.GetInt(CURRENT_XP, 0);
+        if (saved >= 0)
+            return saved;
+        VTCore.Debugging.Debugger.Warning($"The saved experience {saved} is negative; it is read as 0.", (int)SharedSystems.Systems.SAVE_DATA);
+        return 0;
     }
 
     public void GiveXP(int xp)
@@ -51,7 +71,10 @@ public sealed class ExperienceManager : SceneSingleton<ExperienceManager>
         }
         SendXPChangedEvent(m_xp.CurrentXPNormalized);
         if (m_saveBetweenBoots)
+        {
             Preferences.Store.SetInt(CURRENT_XP, m_xp.CurrentXP);
+            Vantor.RequestSave();
+        }
     }
 
     public static void SendXPChangedEvent(float normalizedValue) => XPChanged?.Invoke(normalizedValue);

@@ -45,6 +45,7 @@ public sealed class OfflineEarningsPopUp : PopUpBase
         m_paid = true;
         UpgradeManager.Instance?.ResetOfflineTime();
         SimpleBank.Instance?.AddMoney(m_amount);
+        Vantor.RequestSave();
         Close();
         s_isShowing = false;
     }

@@ -34,7 +34,14 @@ public sealed partial class UpgradeManager : SceneSingleton<UpgradeManager>
     public void Register(string name, UpgradeData upgradeData, int defaultLevel = 0)
     {
         m_upgradeIndex.Add(name, m_nUpgrades);
-        m_upgradeLevel.Add(Vantor.GetInt(BucketGameplaySubmodule.UPGRADE_MANAGER_UPGRADE, defaultLevel, name));
+        var saved = Vantor.GetInt(BucketGameplaySubmodule.UPGRADE_MANAGER_UPGRADE, defaultLevel, name);
+        // A negative level (a damaged or edited file) would index before the cost and value tables.
+        if (saved < 0)
+        {
+            VTCore.Debugging.Debugger.Warning($"The saved level {saved} of the upgrade {name} is negative; it is read as 0.", (int)SharedSystems.Systems.SAVE_DATA);
+            saved = 0;
+        }
+        m_upgradeLevel.Add(saved);
         m_upgradeData.Add(upgradeData);
         m_nUpgrades++;
     }
@@ -78,6 +85,7 @@ public sealed partial class UpgradeManager : SceneSingleton<UpgradeManager>
         Vantor.SetInt(BucketGameplaySubmodule.UPGRADE_MANAGER_UPGRADE, level, upgradeName);
         SendUpgradeUpgraded(upgradeName);
         m_lastUpgrade = upgradeName;
+        Vantor.RequestSave();
     }
 
     public string GetLastUpgradeType() => m_lastUpgrade;
