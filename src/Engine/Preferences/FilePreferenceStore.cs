@@ -43,6 +43,7 @@ public sealed partial class FilePreferenceStore : MemoryPreferenceStore
     /// <summary>Called between writing the temporary file and the rename; tests use it to simulate a crash.</summary>
     internal Action<string>? BeforeRename { get; set; }
 
+    /// <summary>Waits for background writes, then writes any change at once; a background write that failed is written again with everything since.</summary>
     public override void Save()
     {
         WaitForWrites();
@@ -56,6 +57,7 @@ public sealed partial class FilePreferenceStore : MemoryPreferenceStore
         base.Save();
     }
 
+    /// <summary>Serialises the changes on the caller's thread and writes them on a worker after any earlier write; a failed write is logged at the next save and retried.</summary>
     public override void SaveInBackground()
     {
         if (m_backgroundFailure is { } failure)
@@ -72,6 +74,7 @@ public sealed partial class FilePreferenceStore : MemoryPreferenceStore
             TaskContinuationOptions.None, TaskScheduler.Default);
     }
 
+    /// <summary>Blocks until every background write has finished.</summary>
     public override void WaitForWrites() => m_writing.Wait();
 
     private void WriteInBackground(byte[] bytes)
