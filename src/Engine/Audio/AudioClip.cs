@@ -8,6 +8,7 @@ public sealed class AudioClip
 {
     internal readonly float[] m_samples;
 
+    /// <summary>A clip holding its own copy of the samples; throws unless there are 1 or 2 channels, a positive frequency and whole frames.</summary>
     public AudioClip(string name, ReadOnlySpan<float> samples, int channels = 1, int frequency = AudioMixer.SAMPLE_RATE)
         : this(name, samples.ToArray(), channels, frequency)
     {
@@ -29,6 +30,7 @@ public sealed class AudioClip
         Samples = m_samples.Length / channels;
     }
 
+    /// <summary>A name for logs.</summary>
     public string Name { get; }
 
     /// <summary>1 for mono, 2 for interleaved stereo.</summary>
@@ -46,5 +48,6 @@ public sealed class AudioClip
     /// <summary>The samples, interleaved when stereo.</summary>
     public ReadOnlySpan<float> Data => m_samples;
 
+    /// <inheritdoc/>
     public override string ToString() => $"{Name} ({Length:0.###} s, {(Channels == 1 ? "mono" : "stereo")})";
 }

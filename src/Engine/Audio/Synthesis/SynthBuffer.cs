@@ -9,6 +9,7 @@ public sealed partial class SynthBuffer
 {
     private readonly float[][] m_channels;
 
+    /// <summary>A silent buffer of <paramref name="frames"/> frames (negative counts as 0), mono or stereo; throws for other channel counts.</summary>
     public SynthBuffer(int frames, int channels = 1)
     {
         if (channels is not (1 or 2))
@@ -25,10 +26,13 @@ public sealed partial class SynthBuffer
     /// <summary>Whole frames in <paramref name="seconds"/> at the mixer's rate.</summary>
     public static int FramesOf(float seconds) => (int)MathF.Round(Math.Max(0f, seconds) * AudioMixer.SAMPLE_RATE);
 
+    /// <summary>Length in frames (one sample per channel).</summary>
     public int Frames { get; }
 
+    /// <summary>1 for mono, 2 for stereo.</summary>
     public int Channels => m_channels.Length;
 
+    /// <summary>Length in seconds at the mixer's rate.</summary>
     public float Seconds => (float)Frames / AudioMixer.SAMPLE_RATE;
 
     /// <summary>The samples of one channel, to write or read directly.</summary>
@@ -81,6 +85,7 @@ public sealed partial class SynthBuffer
         return max <= 0f ? this : Scale(peak / max);
     }
 
+    /// <summary>Multiplies every sample by <paramref name="gain"/>.</summary>
     public SynthBuffer Scale(float gain)
     {
         foreach (var channel in m_channels)
@@ -122,6 +127,7 @@ public sealed partial class SynthBuffer
         return loop;
     }
 
+    /// <summary>A clip of the buffer at the mixer's rate, interleaved when stereo; the clip holds its own copy.</summary>
     public AudioClip ToClip(string name)
     {
         if (Channels == 1)
