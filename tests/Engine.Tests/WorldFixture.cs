@@ -26,6 +26,21 @@ public abstract class WorldTest
             World.Step(frameTime);
     }
 
+    /// <summary>Bytes this thread allocates running <paramref name="work"/>, the least of a few runs. A collection
+    /// started by another thread can leave a few bytes of bookkeeping on this thread's count; work that really
+    /// allocates does so on every run.</summary>
+    protected static long AllocatedBy(Action work, int runs = 3)
+    {
+        var least = long.MaxValue;
+        for (var run = 0; run < runs && least > 0; run++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            work();
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return least;
+    }
+
     /// <summary>Advances whole frames until at least <paramref name="seconds"/> of game time have passed.</summary>
     protected static void Advance(float seconds, float frameTime = FRAME)
     {

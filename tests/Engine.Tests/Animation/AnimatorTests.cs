@@ -287,9 +287,6 @@ public sealed class AnimatorTests : WorldTest
         }
         Scenario();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Scenario();
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocatedBy(Scenario));
     }
 }

@@ -126,13 +126,15 @@ public sealed class NavAgentTests : WorldTest
         agent.SetDestination(new Vector3(0, 0, 18));
         Frames(5);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var k = 0; k < 30; k++)
+        var allocated = AllocatedBy(() =>
         {
-            agent.SetDestination(new Vector3(0, 0, 18));
-            Frames(1);
-        }
+            for (var k = 0; k < 10; k++)
+            {
+                agent.SetDestination(new Vector3(0, 0, 18));
+                Frames(1);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 }

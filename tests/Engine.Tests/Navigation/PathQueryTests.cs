@@ -169,10 +169,11 @@ public sealed class PathQueryTests : WorldTest
         for (var k = 0; k < 10; k++)
             NavigationSurface.CalculatePath(new Vector3(0, 0, 2), new Vector3(0.1f * k, 0, 18), m_corners);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var k = 0; k < 10; k++)
-            NavigationSurface.CalculatePath(new Vector3(0, 0, 2), new Vector3(0.1f * k, 0, 18), m_corners);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = AllocatedBy(() =>
+        {
+            for (var k = 0; k < 10; k++)
+                NavigationSurface.CalculatePath(new Vector3(0, 0, 2), new Vector3(0.1f * k, 0, 18), m_corners);
+        });
 
         Assert.Equal(0, allocated);
     }

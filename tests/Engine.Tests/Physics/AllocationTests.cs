@@ -23,9 +23,7 @@ public sealed class AllocationTests : PhysicsTest
         var zoneBefore = zone.Events;
         var landingsBefore = landings.Events;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Steps(300);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = AllocatedBy(() => Steps(300));
 
         Assert.True(zone.Events - zoneBefore > 5, "the walker kept crossing the zone");
         Assert.True(landings.Events - landingsBefore > 5, "the ball kept landing");

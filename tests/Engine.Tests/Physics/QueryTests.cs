@@ -36,13 +36,15 @@ public sealed class QueryTests : PhysicsTest
         PhysicsApi.OverlapSphere(new Vector3(5, 0, 2), 3f, ~0, results);
         PhysicsApi.Raycast(new Vector3(-1, 0, 0), Vector3.UnitX, out _);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        var allocated = AllocatedBy(() =>
         {
-            PhysicsApi.OverlapSphere(new Vector3(5, 0, 2), 3f, ~0, results);
-            PhysicsApi.Raycast(new Vector3(-1, 0, i % 5), Vector3.UnitX, out _, 20f, ~0);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 100; i++)
+            {
+                PhysicsApi.OverlapSphere(new Vector3(5, 0, 2), 3f, ~0, results);
+                PhysicsApi.Raycast(new Vector3(-1, 0, i % 5), Vector3.UnitX, out _, 20f, ~0);
+            }
+        });
+        Assert.Equal(0, allocated);
         Assert.NotEmpty(results);
     }
 

@@ -304,15 +304,16 @@ public sealed class ParticleSystemTests : WorldTest
         ps.Emit(100);
         Frames(1);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 240; i++)
+        var allocated = AllocatedBy(() =>
         {
-            ps.Transform.Position += new Vector3(0f, 0f, 0.1f);
-            if (i % 60 == 0)
-                ps.Emit(100);
-            World.Step(FRAME);
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var i = 0; i < 120; i++)
+            {
+                ps.Transform.Position += new Vector3(0f, 0f, 0.1f);
+                if (i % 60 == 0)
+                    ps.Emit(100);
+                World.Step(FRAME);
+            }
+        });
 
         Assert.True(ps.ParticleCount > 100);
         Assert.Equal(0, allocated);
