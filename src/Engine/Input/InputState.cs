@@ -56,7 +56,7 @@ public static partial class InputState
     /// <summary>Feeds the pointer's position alone, leaving the button as it was.</summary>
     public static void FeedPointerPosition(Vector2 position) => s_pointerFed = position;
 
-    /// <summary>Feeds whether a key is held; a tap fed between two frames still shows as down, then up.</summary>
+    /// <summary>Feeds whether a key is held; a tap pressed and released between two frames shows as both down and up in the next frame.</summary>
     public static void FeedKey(Key key, bool held)
     {
         // A tap pressed and released between two frames still shows as pressed for one frame.

@@ -60,7 +60,7 @@ public sealed partial class ParticleSystem : Component
     /// <summary>Half-angle of the cone in degrees, 0…89.</summary>
     public float ShapeAngle { get; set; } = 25f;
 
-    /// <summary>Radius of the cone's base disc or of the sphere, in the emitter's units.</summary>
+    /// <summary>Radius of the cone's base disc or of the sphere, in the emitter's own space.</summary>
     public float ShapeRadius { get; set; } = 1f;
 
     /// <summary>Whether live particles move with the emitter.</summary>
