@@ -32,7 +32,7 @@ public sealed partial class AudioMixer
 
     /// <summary>
     /// Renders the next frames of the whole mix into <paramref name="buffer"/>: interleaved stereo (left, right),
-    /// overwritten, one frame per two floats, not clipped. Allocates nothing.
+    /// overwritten, one frame per two floats, through the master's <see cref="Limiter"/>. Allocates nothing.
     /// </summary>
     public void Render(Span<float> buffer)
     {
@@ -54,6 +54,7 @@ public sealed partial class AudioMixer
                 }
                 RenderedFrames += n;
             }
+            Limiter.Process(buffer[..(frames * 2)]);
         }
         Rendered?.Invoke(buffer[..(frames * 2)]);
     }

@@ -84,6 +84,9 @@ public sealed partial class AudioMixer
     /// <summary>The top group.</summary>
     public AudioMixerGroup Master => m_groups[0];
 
+    /// <summary>The last stage of the master group: keeps every rendered sample below full scale.</summary>
+    public AudioLimiter Limiter { get; } = new();
+
     /// <summary>The snapshot of the latest transition (reached or on its way).</summary>
     public AudioMixerSnapshot? CurrentSnapshot { get; private set; }
 
@@ -173,6 +176,7 @@ public sealed partial class AudioMixer
             m_transitionElapsed = 0;
             RenderedFrames = 0;
             m_voiceLimitWarned = false;
+            Limiter.Reset();
         }
     }
 }

@@ -17,6 +17,7 @@ public static class MainScene
     public const string TOUCH = "TouchArea";
     public const string PLAYER_SETUP = "PlayerSetup";
     public const string GAME_MANAGER = "GameManager";
+    public const string MUSIC = "Music";
     public const string CANVAS = "ScreenCanvas";
 
     /// <summary>Levels past the last simple level replay the last 24 of them: the later, harder pieces, with
@@ -42,6 +43,8 @@ public static class MainScene
         GameBoot.AddToExecutionOrder(WORLD, BuildWorld);
         GameBoot.AddToExecutionOrder(TOUCH, BuildTouchArea);
         GameBoot.AddToExecutionOrder(PLAYER_SETUP, BuildPlayerSetup);
+        // Before the run controller: it listens for the first level's start.
+        GameBoot.AddToExecutionOrder(MUSIC, obj => obj.AddComponent<GameMusic>());
         GameBoot.AddToExecutionOrder(GAME_MANAGER, BuildGameManager);
         GameBoot.AddToExecutionOrder(DevTools.NAME, DevTools.Build);
     }

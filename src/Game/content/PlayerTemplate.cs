@@ -14,6 +14,7 @@ public static class PlayerTemplate
     {
         var root = CharacterTemplates.BuildPlayer();
         root.AddComponent(new PlayerController { m_goldMat = CombatMaterials.Gold() });
+        root.AddComponent<Footsteps>();
         return root;
     }
 }

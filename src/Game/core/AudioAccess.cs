@@ -45,4 +45,8 @@ public sealed class AudioAccess
         m_audioManager?.PlayOneShot(clip, channel, volume, pitch);
 
     public void Stop(int channel) => m_audioManager?.Stop(channel);
+
+    /// <summary>The source of a channel, or null before start-up and for a number outside the channels.</summary>
+    public FrenzyRun.Engine.AudioSource? GetSourceForChannel(int channel) =>
+        m_audioManager != null && channel >= 0 && channel < m_audioManager.ChannelCount ? m_audioManager.GetSourceForChannel(channel) : null;
 }

@@ -62,6 +62,7 @@ public static class GameBoot
         coreUI.m_infoPopUpTemplate = Templates.Find(CorePopups.INFO);
         coreUI.m_forceConnectionPopUpTemplate = Templates.Find(CorePopups.FORCE_CONNECTION);
         var audio = root.AddComponent(AudioInterface.For(AudioMixer.Main, SoundBank.CreateSoundList()));
+        CombatFeedback.Sounds = RunSoundList.FromClips(SoundBank.Clips);
         root.AddComponent<TargetFrameRateSetter>();
         var executionOrder = new List<SceneObject>();
         foreach (var (name, build) in s_builtIn.Concat(s_executionOrder))

@@ -11,6 +11,8 @@ public sealed class GameOverScreen : Screen
 
     protected override void OnCreate() => GameplayEvents.GameStarted += GameStarted_FadeOut;
 
+    protected override void Start() => CombatFeedback.Play(FrenzyRun.Game.Content.SoundNames.GAME_OVER, Transform.Position);
+
     public void ResetGame()
     {
         GameplayEvents.SendRestartGameEvent();

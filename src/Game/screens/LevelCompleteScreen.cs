@@ -1,5 +1,6 @@
 using System.Globalization;
 using FrenzyRun.Engine.UI;
+using FrenzyRun.Game.Content;
 using VTGameplay;
 using VTUserInterface;
 
@@ -7,6 +8,7 @@ using VTUserInterface;
 public sealed class LevelCompleteScreen : Screen
 {
     public const int COIN_MULTIPLIER = 10;
+    public const float JINGLE_DELAY = 0.3f;
 
     // Screen data.
     public Text? m_gainedText;
@@ -25,6 +27,15 @@ public sealed class LevelCompleteScreen : Screen
             m_gainedText.Value = m_gained.ToString("F0", CultureInfo.InvariantCulture);
         SimpleBank.Instance?.AddMoney(m_gained);
         Vantor.RequestSave();
+        CombatFeedback.Play(SoundNames.FINISH, Transform.Position);
+        StartRoutine(Jingle());
+    }
+
+    // The finish line's swoosh first, then the tune over it.
+    private System.Collections.IEnumerator Jingle()
+    {
+        yield return FrenzyRun.Engine.Wait.Seconds(JINGLE_DELAY);
+        CombatFeedback.Play(SoundNames.LEVEL_COMPLETE, Transform.Position);
     }
 
     public void ResetGame()

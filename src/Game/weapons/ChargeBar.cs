@@ -59,15 +59,23 @@ public sealed class ChargeBar : Component
         m_percentage += 1f / m_shotsForCharge;
         SetPercentage(m_percentage);
         if (m_percentage < 1f)
+        {
+            CombatFeedback.PlayStep(FrenzyRun.Game.Content.SoundNames.CHARGE_TICK, FillStep(m_percentage));
             return;
+        }
         foreach (var indicator in m_activeChargeBarObjs)
         {
             m_percentage = 1.1f;
             indicator.SetActive(true);
         }
         m_active = true;
+        CombatFeedback.Play(FrenzyRun.Game.Content.SoundNames.FRENZY_START, Transform.Position);
         GameplayEvents.SendMaxChargeBarEvent();
     }
+
+    /// <summary>The tick's step for a fill: the steps spread over the bar, whatever volleys it takes to fill.</summary>
+    public static int FillStep(float fill) =>
+        Math.Clamp((int)MathF.Ceiling(fill * FrenzyRun.Game.Content.SoundNames.CHARGE_STEPS - 0.001f) - 1, 0, FrenzyRun.Game.Content.SoundNames.CHARGE_STEPS - 1);
 
     protected override void Update()
     {
@@ -81,6 +89,9 @@ public sealed class ChargeBar : Component
             m_percentage -= dt / (m_active ? m_depleteTimeWhenActive : m_depleteTime);
             if (m_percentage <= 0f)
             {
+                // Heard only when a frenzy runs out in play, not when the end of a run cuts it short.
+                if (m_active && !m_gameover && !GameManager.IsLevelComplete)
+                    CombatFeedback.Play(FrenzyRun.Game.Content.SoundNames.FRENZY_END, Transform.Position);
                 m_active = false;
                 m_percentage = 0f;
                 GameplayEvents.SendMaxChargeFinishedEvent();

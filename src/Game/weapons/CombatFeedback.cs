@@ -1,64 +1,55 @@
 using System.Numerics;
 using FrenzyRun.Engine;
 using FrenzyRun.Game.Content;
+using VTAudio;
+using VTHaptics.Haptics;
 
-/// <summary>The seam through which combat reaches sound and vibration. Sounds play through the engine's mixer
-/// on its effects group once <see cref="LoadSounds"/> has built them; the vibration is a hook for the haptics
-/// service. Without either, nothing is heard or felt and nothing fails.</summary>
+/// <summary>The seam through which the run reaches sound and vibration: every cue is a one-shot on the audio
+/// facade's effects channel (so the sound switch mutes it) and its vibration goes to the haptics facade (so the
+/// haptics switch and the device check apply). Before the boot scene has handed over the run's sounds, nothing is
+/// heard and nothing fails.</summary>
 public static class CombatFeedback
 {
-    private static Dictionary<string, AudioClip>? s_clips;
-    private static AudioSource? s_source;
+    /// <summary>The run's sounds, handed over by the boot scene.</summary>
+    public static RunSoundList? Sounds { get; set; }
 
-    /// <summary>Called for a light vibration; the haptics service plugs in here.</summary>
-    public static Action? LightHaptic { get; set; }
-
-    /// <summary>Called for each combat sound by name and position; replaces the built-in player when set
-    /// (the audio service plugs in here).</summary>
-    public static Action<string, Vector3>? SoundOverride { get; set; }
-
+    /// <summary>Cues asked for, heard or not: what a test can count.</summary>
     public static int SoundsPlayed { get; private set; }
 
     static CombatFeedback() => StaticState.Register(() =>
     {
-        LightHaptic = null;
-        SoundOverride = null;
+        Sounds = null;
         SoundsPlayed = 0;
-        s_source = null;
     });
 
-    /// <summary>Builds the combat clips once per process (synthesis takes a moment).</summary>
-    public static void LoadSounds()
-    {
-        if (s_clips != null)
-            return;
-        var clips = new Dictionary<string, AudioClip>();
-        foreach (var name in SoundNames.Combat)
-        {
-            var clip = SoundLibrary.Build(name);
-            if (clip != null)
-                clips[name] = clip;
-        }
-        s_clips = clips;
-    }
+    /// <summary>The light vibration of a volley (a gun limits it to one every half second).</summary>
+    public static void TriggerLightHaptic() => Vantor.TriggerHaptics(HapticType.LIGHT);
 
-    public static void TriggerLightHaptic() => LightHaptic?.Invoke();
-
+    /// <summary>Plays a cue; sound is not placed in space, so the position only names where it happened. Cues are
+    /// spaced in unscaled time: a hit-stop or a paused game must not swallow the sounds made during it.</summary>
     public static void Play(string name, Vector3 position, float volume = 1f)
     {
         SoundsPlayed++;
-        if (SoundOverride != null)
-        {
-            SoundOverride(name, position);
+        var cue = Sounds?.Find(name);
+        if (cue != null)
+            Sound(cue, cue.Next(GameTime.UnscaledTime), volume);
+    }
+
+    /// <summary>Plays step <paramref name="step"/> of a stepped cue (the charge bar's fill).</summary>
+    public static void PlayStep(string name, int step, float volume = 1f)
+    {
+        SoundsPlayed++;
+        var cue = Sounds?.Find(name);
+        if (cue != null)
+            Sound(cue, cue.At(step, GameTime.UnscaledTime), volume);
+    }
+
+    private static void Sound(SoundCue cue, AudioClipReference? clip, float volume)
+    {
+        if (clip == null)
             return;
-        }
-        if (s_clips == null || !s_clips.TryGetValue(name, out var clip))
-            return;
-        if (s_source == null || s_source.IsDestroyed)
-        {
-            var obj = World.Create("CombatSounds");
-            s_source = obj.AddComponent(new AudioSource { OutputGroup = AudioMixer.Main.FindGroup(AudioMixer.SFX) });
-        }
-        s_source.PlayOneShot(clip, volume);
+        Vantor.PlayOneShotSFX(clip, volume, AudioManager.CHANNEL_SFX, 1f);
+        if (cue.m_haptic is HapticType haptic)
+            Vantor.TriggerHaptics(haptic);
     }
 }

@@ -5,6 +5,9 @@ namespace Engine.Tests.Audio;
 /// <summary>Small clips whose every sample is known, and a source per group, for reading the mix exactly.</summary>
 public abstract class AudioTest : WorldTest
 {
+    // These tests read the voices' sum exactly, ramps past full scale included; the limiter has tests of its own.
+    protected AudioTest() => Mixer.Limiter.Enabled = false;
+
     protected static AudioMixer Mixer => AudioMixer.Main;
 
     protected static AudioMixerGroup Group(string name) => Mixer.FindGroup(name)!;

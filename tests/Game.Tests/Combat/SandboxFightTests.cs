@@ -14,7 +14,6 @@ public sealed class SandboxFightTests : WorldTest
     {
         var lines = new List<string>();
         EngineLog.Sink = (level, text) => { if (level != LogLevel.Info) lines.Add($"{level}: {text}"); };
-        CombatSandbox.WithSounds = false;
         CombatSandbox.Register();
         Scenes.LoadAdditive(CombatSandbox.NAME);
         var frenzyStarts = 0;

@@ -6,10 +6,10 @@ namespace Game.Tests.Content;
 
 public sealed class SoundLibraryTests(SoundLibraryFixture library) : IClassFixture<SoundLibraryFixture>
 {
-    public static TheoryData<string> AllNames => new(SoundNames.SoundList.Concat(SoundNames.Combat));
+    public static TheoryData<string> AllNames => new(SoundNames.SoundList.Concat(SoundNames.Combat).Concat(SoundNames.Steps));
 
     public static TheoryData<string> EffectNames =>
-        new(SoundNames.SoundList.Concat(SoundNames.Combat).Where(n => n is not (SoundNames.MUSIC_MAIN or SoundNames.MUSIC_MENU)));
+        new(SoundNames.SoundList.Concat(SoundNames.Combat).Concat(SoundNames.Steps).Where(n => n is not (SoundNames.MUSIC_MAIN or SoundNames.MUSIC_MENU)));
 
     [Theory]
     [MemberData(nameof(AllNames))]
@@ -82,6 +82,8 @@ public sealed class SoundLibraryTests(SoundLibraryFixture library) : IClassFixtu
     [InlineData(SoundNames.ROCKET_LAUNCH, 0.05f, 0.15f, 0.5f, 0.7f, true)]
     [InlineData(SoundNames.LEVEL_COMPLETE, 0f, 0.1f, 0.8f, 1.2f, true)]
     [InlineData(SoundNames.GAME_OVER, 0f, 0.25f, 1.5f, 2.0f, false)]
+    [InlineData(SoundNames.FRENZY_START, 0.02f, 0.1f, 0.2f, 0.28f, true)]
+    [InlineData(SoundNames.FRENZY_END, 0f, 0.05f, 0.3f, 0.5f, false)]
     public void PitchMovesTheWayTheNameSays(string name, float earlyFrom, float earlyTo, float lateFrom, float lateTo, bool rises)
     {
         var left = Listen.Left(library[name]);
@@ -115,10 +117,45 @@ public sealed class SoundLibraryTests(SoundLibraryFixture library) : IClassFixtu
             Assert.True(MemoryMarshal.AsBytes(clip.Data).SequenceEqual(MemoryMarshal.AsBytes(again[name].Data)), $"{name} differs");
     }
 
+    // A chain of coins and the charge bar's ticks each climb: every step higher than the one before.
+    [Theory]
+    [InlineData(SoundNames.COIN_STEPS, true)]
+    [InlineData(SoundNames.CHARGE_STEPS, false)]
+    public void EachStepOfAClimbingSoundIsHigherThanTheLast(int steps, bool coins)
+    {
+        var pitches = Enumerable.Range(0, steps)
+            .Select(i => Listen.Crossings(Listen.Span(Listen.Left(library[coins ? SoundNames.CoinStep(i) : SoundNames.ChargeStep(i)]), 0.08f, 0.12f)))
+            .ToArray();
+        for (var i = 1; i < steps; i++)
+            Assert.True(pitches[i] > pitches[i - 1] * 1.03, $"step {i}: {pitches[i]:F0}/s after {pitches[i - 1]:F0}/s");
+    }
+
+    // Takes of one shot are heard as the same gun: as long and as loud, but not the same samples.
+    [Theory]
+    [InlineData(SoundNames.PISTOL)]
+    [InlineData(SoundNames.MACHINE_GUN)]
+    [InlineData(SoundNames.SHOTGUN)]
+    [InlineData(SoundNames.BULLET_HIT)]
+    public void TakesOfAShotMatchInLengthAndLoudnessButDiffer(string name)
+    {
+        var first = library[name];
+        for (var v = 1; v < SoundNames.VARIANTS; v++)
+        {
+            var take = library[SoundNames.Variant(name, v)];
+            Assert.Equal(first.Samples, take.Samples);
+            Assert.InRange(Listen.Rms(take.Data) / Listen.Rms(first.Data), 0.8, 1.25);
+            var differing = 0;
+            for (var i = 0; i < first.Samples; i++)
+                if (MathF.Abs(first.Data[i] - take.Data[i]) > 0.01f)
+                    differing++;
+            Assert.True(differing > first.Samples / 4, $"{take.Name} is nearly {name}: {differing} of {first.Samples} samples differ");
+        }
+    }
+
     [Fact]
     public void ANameWithoutARecipeBuildsNothing()
     {
         Assert.Null(SoundLibrary.Build("NoSuchSound"));
-        Assert.Equal(SoundNames.SoundList.Concat(SoundNames.Combat).Order(), SoundLibrary.Names.Order());
+        Assert.Equal(SoundNames.SoundList.Concat(SoundNames.Combat).Concat(SoundNames.Steps).Order(), SoundLibrary.Names.Order());
     }
 }

@@ -128,6 +128,27 @@ public sealed class HapticsPlatformTests : WorldTest
         Assert.Single(World.FindAllComponents<HapticEdgePulse>());
     }
 
+    // Timeline: a blast's heavy buzz, a volley's light one 0.05 s into it; at 0.2 s the heavy glow still shows.
+    [Fact]
+    public void A_heavy_vibration_glows_brighter_and_longer_and_a_light_one_does_not_cut_it_short()
+    {
+        var light = HapticEdgePulse.Strength(HapticType.LIGHT);
+        var heavy = HapticEdgePulse.Strength(HapticType.HEAVY);
+        Assert.True(heavy.Duration > light.Duration && heavy.Peak > light.Peak);
+        Assert.True(HapticEdgePulse.Strength(HapticType.MEDIUM).Peak is var medium && medium > light.Peak && medium < heavy.Peak);
+
+        var desktop = new HapticsDesktop(() => 4096);
+        desktop.Trigger(HapticType.HEAVY);
+        var pulse = World.FindFirstComponent<HapticEdgePulse>()!;
+        Advance(0.05f);
+        desktop.Trigger(HapticType.LIGHT);
+        Advance(0.15f);
+        Assert.True(pulse.IsShowing);
+        Assert.Equal(2, pulse.PulseCount);
+        Advance(0.1f);
+        Assert.False(pulse.IsShowing);
+    }
+
     [Fact]
     public void Android_asks_the_player_view_for_key_press_feedback_whatever_the_kind()
     {

@@ -48,7 +48,6 @@ public static class CombatBenchmark
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
-        CombatSandbox.WithSounds = false;
         CombatSandbox.Register();
         Scenes.LoadAdditive(CombatSandbox.NAME);
         var director = World.FindFirstComponent<SandboxDirector>()!;

@@ -33,6 +33,7 @@ internal sealed class FigureBuilder
         Add(Torso, "Hips", PrimitiveShape.Box, new Vector3(0, 0.04f, 0), new Vector3(0.38f * b, 0.2f, 0.24f), look.Dark);
         Add(Torso, "Chest", PrimitiveShape.Box, new Vector3(0, 0.36f, 0), new Vector3(0.44f * b, 0.42f, 0.27f), look.Body, true);
         Add(Torso, "Belt", PrimitiveShape.Box, new Vector3(0, 0.14f, 0), new Vector3(0.4f * b, 0.05f, 0.26f), look.Dark);
+        Torso.AddComponent<RagdollThud>();
 
         Head = Segment(Torso, "Head", new Vector3(0, 0.6f, 0), 1f, new SphereCollider { Radius = 0.17f, Center = new Vector3(0, 0.2f, 0) });
         Add(Head, "Neck", PrimitiveShape.Cylinder, new Vector3(0, 0.03f, 0), new Vector3(0.12f, 0.08f, 0.12f), look.Skin);

@@ -7,19 +7,30 @@ namespace FrenzyRun.Game.Content;
 internal static class CombatSounds
 {
     /// <summary>A crack with a short body and thump.</summary>
-    public static AudioClip Pistol() =>
-        Gunshot(SoundNames.PISTOL, seed: 701, seconds: 0.4f, crack: 0.03f, body: 0.07f, thumpFrom: 170f, thumpTo: 60f, thump: 0.05f,
-            drive: 2.2f, room: 0.22f);
+    public static AudioClip Pistol() => Pistol(0);
 
     /// <summary>A tighter, shorter shot, made to be repeated fast.</summary>
-    public static AudioClip MachineGun() =>
-        Gunshot(SoundNames.MACHINE_GUN, seed: 702, seconds: 0.18f, crack: 0.018f, body: 0.035f, thumpFrom: 210f, thumpTo: 90f, thump: 0.03f,
-            drive: 2.5f, room: 0.1f);
+    public static AudioClip MachineGun() => MachineGun(0);
 
     /// <summary>A heavy blast: a wide noise burst that darkens, a deep thump and a longer room.</summary>
-    public static AudioClip Shotgun() =>
-        Gunshot(SoundNames.SHOTGUN, seed: 703, seconds: 0.8f, crack: 0.05f, body: 0.16f, thumpFrom: 130f, thumpTo: 40f, thump: 0.12f,
-            drive: 3f, room: 0.35f);
+    public static AudioClip Shotgun() => Shotgun(0);
+
+    /// <summary>Take <paramref name="variant"/> of the pistol: other noise and a thump a few percent off, so a
+    /// stream of shots does not sound like one sample repeated. Take 0 is the plain shot.</summary>
+    public static AudioClip Pistol(int variant) =>
+        Gunshot(SoundNames.Variant(SoundNames.PISTOL, variant), seed: 701u + 100u * (uint)variant, seconds: 0.4f, crack: 0.03f, body: 0.07f,
+            thumpFrom: 170f * Detune(variant), thumpTo: 60f * Detune(variant), thump: 0.05f, drive: 2.2f, room: 0.22f);
+
+    public static AudioClip MachineGun(int variant) =>
+        Gunshot(SoundNames.Variant(SoundNames.MACHINE_GUN, variant), seed: 702u + 100u * (uint)variant, seconds: 0.18f, crack: 0.018f, body: 0.035f,
+            thumpFrom: 210f * Detune(variant), thumpTo: 90f * Detune(variant), thump: 0.03f, drive: 2.5f, room: 0.1f);
+
+    public static AudioClip Shotgun(int variant) =>
+        Gunshot(SoundNames.Variant(SoundNames.SHOTGUN, variant), seed: 703u + 100u * (uint)variant, seconds: 0.8f, crack: 0.05f, body: 0.16f,
+            thumpFrom: 130f * Detune(variant), thumpTo: 40f * Detune(variant), thump: 0.12f, drive: 3f, room: 0.35f);
+
+    /// <summary>Take 0 as written, then one a little higher and one a little lower.</summary>
+    private static float Detune(int variant) => variant switch { 1 => 1.04f, 2 => 0.96f, _ => 1f };
 
     /// <summary>A pop of ignition and a roaring whoosh that rises as the rocket leaves.</summary>
     public static AudioClip RocketLaunch()
@@ -70,16 +81,19 @@ internal static class CombatSounds
     }
 
     /// <summary>A short thwack of a bullet striking a body or crate.</summary>
-    public static AudioClip BulletHit()
+    public static AudioClip BulletHit() => BulletHit(0);
+
+    /// <summary>Take <paramref name="variant"/> of the hit: other noise, a knock a few percent off.</summary>
+    public static AudioClip BulletHit(int variant)
     {
-        var noise = new NoiseSource(706);
-        var filter = new StateVariableFilter(FilterMode.BandPass, 1200f, 1.2f);
+        var noise = new NoiseSource(706u + 100u * (uint)variant);
+        var filter = new StateVariableFilter(FilterMode.BandPass, 1200f * Detune(variant), 1.2f);
         var knock = new Oscillator(Waveform.Triangle);
         return SynthBuffer.OfSeconds(0.14f)
             .Add(t => filter.Process(noise.Next()) * Shapes.Strike(t, 0f, 0.018f) * 1.4f
-                + knock.Next(Shapes.Glide(t, 320f, 140f, 0.02f)) * Shapes.Strike(t, 0f, 0.03f))
+                + knock.Next(Shapes.Glide(t, 320f * Detune(variant), 140f * Detune(variant), 0.02f)) * Shapes.Strike(t, 0f, 0.03f))
             .Saturate(1.8f)
-            .Normalize(0.7f).FadeEnds(0.0005f, 0.02f).ToClip(SoundNames.BULLET_HIT);
+            .Normalize(0.7f).FadeEnds(0.0005f, 0.02f).ToClip(SoundNames.Variant(SoundNames.BULLET_HIT, variant));
     }
 
     /// <summary>A bright crash and a scatter of tinkling shards, thick at first and thinning out.</summary>

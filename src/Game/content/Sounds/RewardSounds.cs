@@ -6,21 +6,30 @@ namespace FrenzyRun.Game.Content;
 /// <summary>Coins, records, prize boxes and the jingles at the end of a level.</summary>
 internal static class RewardSounds
 {
+    /// <summary>Semitones above the first coin of a chain, one step per coin picked up in quick succession: a
+    /// major scale up to the octave, so a stream of coins climbs like a run on a glockenspiel.</summary>
+    public static readonly int[] CoinChainSteps = [0, 2, 4, 5, 7, 9, 11, 12];
+
     /// <summary>The classic two-note coin: a short B5, then a ringing E6.</summary>
-    public static AudioClip CoinPickup()
+    public static AudioClip CoinPickup() => CoinPickup(0);
+
+    /// <summary>The coin of step <paramref name="step"/> of a chain (see <see cref="CoinChainSteps"/>); higher
+    /// coins are a little softer, since the ear hears them as louder.</summary>
+    public static AudioClip CoinPickup(int step)
     {
+        var shift = CoinChainSteps[step];
         var osc = new Oscillator(Waveform.Pulse) { PulseWidth = 0.25f };
         var sine = new Oscillator(Waveform.Sine);
         return SynthBuffer.OfSeconds(0.36f)
             .Add(t =>
             {
                 var second = t >= 0.07f;
-                var hz = Note.Hz(second ? 88 : 83);
+                var hz = Note.Hz((second ? 88 : 83) + shift);
                 var env = second ? Shapes.Strike(t, 0.07f, 0.09f) : Shapes.Strike(t, 0f, 0.2f);
                 return (osc.Next(hz) * 0.5f + sine.Next(hz) * 0.5f) * env;
             })
             .Filter(FilterMode.LowPass, 6000f)
-            .Normalize(0.6f).FadeEnds().ToClip(SoundNames.COIN_PICKUP);
+            .Normalize(0.6f - 0.015f * shift).FadeEnds().ToClip(SoundNames.CoinStep(step));
     }
 
     /// <summary>A shower of coins pouring out of the box, thinning out.</summary>

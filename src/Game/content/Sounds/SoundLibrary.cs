@@ -35,6 +35,21 @@ public static class SoundLibrary
         (SoundNames.ENEMY_DEATH, CombatSounds.EnemyDeath),
         (SoundNames.LEVEL_COMPLETE, RewardSounds.LevelComplete),
         (SoundNames.GAME_OVER, RewardSounds.GameOver),
+        (SoundNames.RAGDOLL_THUD, RunSounds.RagdollThud),
+        (SoundNames.FRENZY_START, RunSounds.FrenzyStart),
+        (SoundNames.FRENZY_END, RunSounds.FrenzyEnd),
+        (SoundNames.FINISH, RunSounds.Finish),
+        (SoundNames.FOOTSTEP, () => RunSounds.Footstep(0)),
+        (SoundNames.FOOTSTEP_RIGHT, () => RunSounds.Footstep(1)),
+        .. Enumerable.Range(1, SoundNames.COIN_STEPS - 1).Select(i => (SoundNames.CoinStep(i), (Func<AudioClip>)(() => RewardSounds.CoinPickup(i)))),
+        .. Enumerable.Range(0, SoundNames.CHARGE_STEPS).Select(i => (SoundNames.ChargeStep(i), (Func<AudioClip>)(() => RunSounds.ChargeTick(i)))),
+        .. Enumerable.Range(1, SoundNames.VARIANTS - 1).SelectMany(v => new (string, Func<AudioClip>)[]
+        {
+            (SoundNames.Variant(SoundNames.PISTOL, v), () => CombatSounds.Pistol(v)),
+            (SoundNames.Variant(SoundNames.MACHINE_GUN, v), () => CombatSounds.MachineGun(v)),
+            (SoundNames.Variant(SoundNames.SHOTGUN, v), () => CombatSounds.Shotgun(v)),
+            (SoundNames.Variant(SoundNames.BULLET_HIT, v), () => CombatSounds.BulletHit(v)),
+        }),
     ];
 
     /// <summary>Every name a recipe exists for.</summary>

@@ -89,6 +89,7 @@ public static class UpgradeButtonCard
         });
         button.OnClick.AddListener(upgrade.OnPressed);
         button.OnClick.AddListener(upgrade.PlayPressAnim);
+        root.AddComponent(new UpgradeRefusal { m_button = button });
         return upgrade;
     }
 

@@ -19,7 +19,7 @@ public sealed class AudioSoundList
     public AudioClipReference MusicMenu = new();
 
     /// <summary>A list whose references take the clips of those names; a name missing from the clips leaves an empty reference.</summary>
-    public static AudioSoundList FromClips(IReadOnlyDictionary<string, AudioClip> clips, float musicVolume = 0.6f)
+    public static AudioSoundList FromClips(IReadOnlyDictionary<string, AudioClip> clips, float musicVolume = 0.38f)
     {
         AudioClipReference Ref(string name, float volume = 1f) => new(clips.GetValueOrDefault(name), volume);
         return new AudioSoundList

@@ -67,12 +67,24 @@ public sealed class HapticEdgePulse : Component
     public void Pulse(HapticType type)
     {
         PulseCount++;
-        var strong = type is HapticType.HEAVY or HapticType.FAIL or HapticType.WARNING;
-        m_duration = strong ? 0.22f : 0.14f;
-        m_peak = strong ? 0.55f : 0.35f;
+        var (duration, peak) = Strength(type);
+        // A light buzz (every volley) does not cut a heavy one (a blast) short.
+        if (IsShowing && peak < m_peak)
+            return;
+        m_duration = duration;
+        m_peak = peak;
         m_elapsed = 0f;
         Apply(0f);
     }
+
+    /// <summary>How long and how bright each kind glows: light for a volley, medium for a frenzy or a win, heavy
+    /// for a blast, a death or a refusal.</summary>
+    public static (float Duration, float Peak) Strength(HapticType type) => type switch
+    {
+        HapticType.HEAVY or HapticType.FAIL or HapticType.WARNING => (0.26f, 0.6f),
+        HapticType.MEDIUM or HapticType.SUCCESS or HapticType.NOTIFICATION => (0.18f, 0.45f),
+        _ => (0.12f, 0.3f),
+    };
 
     // Unscaled, so the pulse shows while the game is paused too.
     protected override void Update()

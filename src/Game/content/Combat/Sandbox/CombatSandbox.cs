@@ -11,11 +11,6 @@ public static class CombatSandbox
 {
     public const string NAME = "combat";
 
-    /// <summary>Headless runs leave the sounds out: synthesising them takes a moment and nothing plays them.</summary>
-    public static bool WithSounds { get; set; } = true;
-
-    static CombatSandbox() => StaticState.Register(() => WithSounds = true);
-
     /// <summary>Registers the fight's templates and the scene; load it with <c>Scenes.LoadAdditive(NAME)</c>.</summary>
     public static void Register()
     {
@@ -33,8 +28,6 @@ public static class CombatSandbox
     private static void Build(Scene scene)
     {
         CombatLayers.Setup();
-        if (WithSounds)
-            CombatFeedback.LoadSounds();
         RenderSettings.FogEnabled = true;
         RenderSettings.FogColor = Color.FromHex("#BDE0FE");
         RenderSettings.FogStart = 16f;
