@@ -119,6 +119,39 @@ public sealed class ProgramTests : IDisposable
             Assert.Contains(option, output);
     }
 
+    /// <summary>The scenes the program accepts, as it lists them for an unknown name.</summary>
+    private static List<string> KnownScenes()
+    {
+        var (code, _, error) = Run("--headless", "--frames", "1", "--scene", "no-such-scene");
+        Assert.NotEqual(0, code);
+        var known = error[(error.IndexOf("(known: ", StringComparison.Ordinal) + 8)..];
+        return known[..known.IndexOf(')')].Split(", ").ToList();
+    }
+
+    [Fact]
+    public void Help_and_the_readme_name_every_scene_the_program_accepts()
+    {
+        var scenes = KnownScenes();
+        Assert.Contains("combat", scenes);
+        var help = Run("--help").Out;
+        var readme = File.ReadAllLines(Path.Combine(RepoRoot(), "README.md")).Single(l => l.StartsWith("| `--scene NAME`", StringComparison.Ordinal));
+        foreach (var scene in scenes)
+        {
+            // Level pieces are named by their prefix, chunk:NAME.
+            var shown = scene.StartsWith("chunk:", StringComparison.Ordinal) ? "chunk:" : scene;
+            Assert.Contains(shown, help);
+            Assert.Contains(shown, readme);
+        }
+    }
+
+    private static string RepoRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "FrenzyRun.slnx")))
+            dir = dir.Parent;
+        return dir?.FullName ?? throw new InvalidOperationException("no repository above the tests");
+    }
+
     [Fact]
     public void Without_a_display_a_windowed_run_says_so_in_one_line_and_exits_with_1()
     {

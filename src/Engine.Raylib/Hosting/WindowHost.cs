@@ -39,7 +39,8 @@ public static class WindowHost
         }
         // Escape belongs to the game (back), not to raylib's quit shortcut.
         SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(settings.TargetFps);
+        // The frame pacer waits, polling input as it does; raylib's own wait would poll only once per frame.
+        SetTargetFPS(0);
         window.Opened();
         try
         {
@@ -53,10 +54,35 @@ public static class WindowHost
         }
     }
 
+    /// <summary>Reads the window's pending events into the input state, placed in the frame's letterbox; presses and
+    /// releases add up until the next frame. One per loop, so the polls through a wait allocate nothing.</summary>
+    private sealed class InputPoller
+    {
+        private readonly bool m_feedMouse;
+
+        public InputPoller(bool feedMouse)
+        {
+            m_feedMouse = feedMouse;
+            Poll = Read;
+        }
+
+        public Letterbox Box { get; set; }
+
+        public Action Poll { get; }
+
+        private void Read()
+        {
+            PollInputEvents();
+            InputFeeder.Feed(m_feedMouse, Box);
+        }
+    }
+
     /// <summary>The frame loop; false when a screenshot was asked for and could not be written.</summary>
     private static bool RunFrames(HostSettings settings, SceneRenderer renderer, WindowTracker window)
     {
         var pause = new PauseWatcher();
+        var pacer = new FramePacer(settings.TargetFps);
+        var input = new InputPoller(settings.FeedMouse);
         var frames = 0;
         while (!WindowShouldClose() && !settings.StopRequested() && !World.IsQuitting)
         {
@@ -66,12 +92,16 @@ public static class WindowHost
             renderer.Box = box;
             InputFeeder.Feed(settings.FeedMouse, box);
             Display.SetSize(box.Width, box.Height);
-            var frameTime = settings.FixedFrameTime ?? GetFrameTime();
+            input.Box = box;
+            var measured = pacer.BeginFrame();
+            var frameTime = settings.FixedFrameTime ?? measured;
             if (frameTime <= 0f)
                 frameTime = 1f / Math.Max(1, settings.TargetFps);
             BeginDrawing();
             World.Draw = renderer.DrawFrame;
             World.Step(frameTime);
+            // Taken between the frame's work and its swap as well, so the frame's own time is split in two.
+            input.Poll();
             settings.Audio?.Update(frameTime);
             frames++;
             if (settings.Frames is int limit && frames >= limit)
@@ -81,6 +111,7 @@ public static class WindowHost
                 return saved;
             }
             EndDrawing();
+            pacer.WaitForNextFrame(input.Poll);
         }
         if (settings.ScreenshotPath == null)
             return true;

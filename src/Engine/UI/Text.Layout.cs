@@ -43,6 +43,8 @@ public sealed partial class Text
 
         var size = m_bestFit ? BestFitSize(rectSize) : m_fontSize;
         BreakLines(size, rectSize.X);
+        if (m_clipLines)
+            m_lineCount = Math.Min(m_lineCount, Math.Max(1, (int)((rectSize.Y + FIT_SLACK) / LineHeightAt(size))));
         m_layoutSize = size;
         BuildRuns(size, rectSize);
     }

@@ -15,6 +15,7 @@ public sealed partial class Text : Graphic
     private float m_maxSize = 40f;
     private UiAlignment m_alignment = UiAlignment.MiddleCenter;
     private bool m_wrap = true;
+    private bool m_clipLines;
     private bool m_richText = true;
     private float m_lineSpacing = 1f;
 
@@ -68,6 +69,14 @@ public sealed partial class Text : Graphic
     {
         get => m_wrap;
         set => Set(ref m_wrap, value);
+    }
+
+    /// <summary>Leaves out the lines that do not fit the rectangle's height (the first always shows), so a text
+    /// longer than its box, even at <see cref="MinSize"/>, stays inside it.</summary>
+    public bool ClipLines
+    {
+        get => m_clipLines;
+        set => Set(ref m_clipLines, value);
     }
 
     /// <summary>Reads the tags in <see cref="Value"/> as styles; off, they are shown as written.</summary>

@@ -13,7 +13,8 @@ public static class OptionsParser
           --data-dir DIR     keep preferences and logs in DIR
                              (default $XDG_DATA_HOME/frenzy-run or ~/.local/share/frenzy-run)
           --seed N           seed of the random generator
-          --scene NAME       show a scene on its own (Demo, movement, sandbox, chunk:M01 …)
+          --scene NAME       show a scene on its own: Demo, movement, sandbox, popups, combat,
+                             progression, or chunk:NAME for one level piece (chunk:M01 …, chunk:Template)
           --level N          build level N (from 0) at start
           --autoplay         a bot plays the game through the pointer (with --headless: a full test run)
           --autoplay=reckless
@@ -21,7 +22,7 @@ public static class OptionsParser
           --record-audio FILE
                              record the whole mix into a WAV file
           --bench            measure headless frames with 2,000 moving objects
-          --bench=NAME       run one benchmark: frame, physics, navigation, ui, audio, particles, all
+          --bench=NAME       run one benchmark: frame, physics, navigation, ui, audio, particles, combat, all
           --log CHANNELS     write these debug-log channels to zureda_log.txt in the data folder:
                              names separated by commas (SAVE_DATA,PLAYER …) or all
           --version          print the game's and the engine's versions

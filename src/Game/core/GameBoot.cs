@@ -3,6 +3,7 @@ using FrenzyRun.Engine.UI;
 using FrenzyRun.Game.Content;
 using VTAudio;
 using VTCore;
+using VTCore.UI;
 
 /// <summary>The first scene: one root holding the bootstrap with the game's save buckets, the core UI's
 /// templates and the frame-rate setter. Whatever the game adds with <see cref="AddToExecutionOrder"/> becomes an
@@ -56,6 +57,7 @@ public static class GameBoot
         var events = root.AddChild(EVENT_SYSTEM);
         events.AddComponent<EventSystem>();
         events.AddComponent<AudioAutoButton>();
+        events.AddComponent<BackKey>();
         var saveData = root.AddComponent<ProjectSaveDataInterface>();
         var coreUI = root.AddComponent<CoreUIInterface>();
         coreUI.m_canvas = BuildPopUpCanvas(root);

@@ -43,6 +43,9 @@ public abstract class SceneSingleton<T> : BaseBehaviour where T : SceneSingleton
         }
     }
 
+    /// <summary>The live instance if one exists; unlike <see cref="Instance"/> it never creates one.</summary>
+    public static T? Existing => IsLive(s_instance) ? s_instance : null;
+
     /// <summary>The same lookup for a derived type U; the instance is not moved to the objects kept across loads.</summary>
     public static U? GetTypedInstance<U>() where U : T, new()
     {

@@ -1,6 +1,8 @@
 using System.Globalization;
 using FrenzyRun.Engine;
 using FrenzyRun.Engine.UI;
+using VTAudio;
+using VTCore;
 
 namespace VTGameplay;
 
@@ -27,11 +29,6 @@ public sealed class ScoreWidget : Component
     public SceneObject[] m_toDisableOnBest = [];
     public SceneObject[] m_toDisableOnSessionBest = [];
     private bool m_started;
-
-    /// <summary>Raised when a game-over widget shows a new best; the record sound belongs to whoever plays sounds.</summary>
-    public static event GameplayEvents.BasicDelegate? NewRecordShown;
-
-    static ScoreWidget() => StaticState.Register(() => NewRecordShown = null);
 
     protected override void Start()
     {
@@ -82,7 +79,7 @@ public sealed class ScoreWidget : Component
         {
             m_bestTag.SetActive(s > b);
             if (s > b)
-                NewRecordShown?.Invoke();
+                PlayRecordSound();
         }
         m_dailyBestTag?.SetActive(s > d && s <= b);
         foreach (var obj in m_toDisableOnBest)
@@ -96,6 +93,12 @@ public sealed class ScoreWidget : Component
         SetSessionScore(d);
         if (!m_useUpdatedRecords)
             manager.UpdateScores();
+    }
+
+    private static void PlayRecordSound()
+    {
+        var audio = Umbrella.Instance.Audio;
+        audio.PlaySFX(audio.AudioSoundList?.NewRecord, 0, true, false, null, AudioManager.CHANNEL_SFX, 1f);
     }
 
     private void Write(Text? text, int value)

@@ -306,7 +306,12 @@ public sealed partial class CharacterController : Component, IControllable, ISpe
     {
         if (!IsGunIndex(m_currentGun))
             return;
-        m_guns[m_currentGun].PollShoot(0f, 0f, m_fireStrengthMult, m_fireRatioMult, m_frenzyMode);
+        var gun = m_guns[m_currentGun];
+        // The shop's upgrades are the player's; enemies fire as their guns are tuned.
+        var boosts = m_characterType == CharacterType.PLAYER
+            ? ShotUpgrades.For(gun.GetGunData(), m_fireStrengthMult, m_fireRatioMult)
+            : ShotUpgrades.None;
+        gun.PollShoot(boosts.DamageBoost, boosts.FireRateBoost, m_fireStrengthMult, m_fireRatioMult, m_frenzyMode, boosts.PushMultiplier);
     }
 
     private bool IsGunIndex(int index) => index >= 0 && index < m_guns.Length;

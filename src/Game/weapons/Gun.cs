@@ -60,7 +60,8 @@ public sealed class Gun : Component
     public static float Interval(float fireRate, float fireMult, float fireRateBoost) =>
         Math.Clamp(fireRate / fireMult - fireRateBoost, MIN_FIRE_RATE, MAX_FIRE_RATE);
 
-    public void PollShoot(float dmgBoost, float fireRateBoost, float dmgMult, float fireMult, bool frenzy)
+    /// <summary>Fires a volley when the timer allows; <paramref name="kbMult"/> scales the bullets' push on top of frenzy's.</summary>
+    public void PollShoot(float dmgBoost, float fireRateBoost, float dmgMult, float fireMult, bool frenzy, float kbMult = 1f)
     {
         if (m_shootTimer < Interval(m_gunData.fireRate, fireMult, fireRateBoost))
             return;
@@ -83,7 +84,7 @@ public sealed class Gun : Component
                 obj!.GetComponent<Rigidbody>()?.AddImpulse(direction * m_gunData.bulletData.speed);
                 if (direction != Vector3.Zero)
                     obj.Transform.Rotation = Transform.LookRotation(direction);
-                bullet.SetBulletInfo(m_gunData.bulletData, frenzy ? FRENZY_KB_MULT : 1f);
+                bullet.SetBulletInfo(m_gunData.bulletData, (frenzy ? FRENZY_KB_MULT : 1f) * kbMult);
                 bullet.SetDamage(m_gunData.bulletData.damage * dmgMult + dmgBoost);
                 if (frenzy)
                     bullet.SetFrenzyBullet();

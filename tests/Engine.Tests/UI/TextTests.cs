@@ -66,6 +66,24 @@ public sealed class TextTests : UiTest
         Assert.Equal(1, text.LineCount);
     }
 
+    [Theory]
+    [InlineData(30f, 1)]  // room for two 12-high lines: the third is left out
+    [InlineData(5f, 0)]   // not even one: the first still shows
+    public void Clipped_lines_leave_out_what_the_height_cannot_hold(float height, int extraLines)
+    {
+        // "aaaa bbbb cccc" at size 10 in a 30-wide rect: one word per line, three lines.
+        var text = MakeText("aaaa bbbb cccc", new Vector2(30, height), t =>
+        {
+            t.FontSize = 10;
+            t.ClipLines = true;
+        });
+        Assert.Equal(new[] { "aaaa", "bbbb" }.Take(1 + extraLines), Runs().Select(r => r.Text));
+        Assert.Equal(1 + extraLines, text.LineCount);
+
+        text.ClipLines = false;
+        Assert.Equal(3, text.LineCount);
+    }
+
     [Fact]
     public void A_word_longer_than_the_line_breaks_inside_it()
     {

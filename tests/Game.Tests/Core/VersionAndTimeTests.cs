@@ -13,6 +13,10 @@ public sealed class VersionAndTimeTests : WorldTest
     public void Application_version_to_a_depth(int depth, string expected) =>
         Assert.Equal(expected, Application.GetApplicationVersion(depth));
 
+    [Fact]
+    public void Application_version_without_a_depth_is_the_whole_version() =>
+        Assert.Equal("0.0.1.0", Application.GetApplicationVersion());
+
     [Theory]
     [InlineData("0.0.1.0", "0.0.2", true)]
     [InlineData("1.0", "0.9", false)]

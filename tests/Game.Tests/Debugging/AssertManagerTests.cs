@@ -28,7 +28,7 @@ public sealed class AssertManagerTests : WorldTest
         Assert.Equal("Assert", Dialog.Name);
         Assert.Equal("SAVE_DATA\nbroken", Dialog.Message);
         Assert.Equal(0f, GameTime.TimeScale);
-        var texts = Dialog.SceneObject.GetComponentsInChildren<OverlayText>().Select(t => t.Text).ToList();
+        var texts = Dialog.SceneObject.GetComponentsInChildren<FrenzyRun.Engine.UI.Text>().Select(t => t.Value).ToList();
         Assert.Equal([AssertDialog.TITLE, "SAVE_DATA\nbroken", AssertDialog.IGNORE, AssertDialog.CLOSE], texts);
 
         var time = GameTime.PreciseTime;

@@ -1,11 +1,16 @@
 using FrenzyRun.Engine;
 using FrenzyRun.Engine.UI;
+using Game.Tests.Boot;
+using VTAudio;
+using VTCore;
 using VTGameplay;
 
 namespace Game.Tests.Progression;
 
-public sealed class ScoreTests : WorldTest
+public sealed class ScoreTests : BootTest
 {
+    public ScoreTests() => Boot();
+
     private static ScoreManager Manager => ScoreManager.Instance!;
 
     private static void SetRecords(int best, int sessionBest)
@@ -77,8 +82,9 @@ public sealed class ScoreTests : WorldTest
     {
         SetRecords(b, d);
         Manager.SetScore(s);
-        var records = 0;
-        ScoreWidget.NewRecordShown += () => records++;
+        var effects = Bootstrap.Instance!.AudioManager!.GetSourceForChannel(AudioManager.CHANNEL_SFX)!;
+        var record = Umbrella.Instance.Audio.AudioSoundList!.NewRecord.audioClip;
+        Assert.NotNull(record);
         var screen = World.Create("GameOver");
         screen.SetActive(false);
         var widget = screen.AddComponent<ScoreWidget>();
@@ -100,7 +106,8 @@ public sealed class ScoreTests : WorldTest
         Assert.Equal(dailyTag, widget.m_dailyBestTag.ActiveSelf);
         Assert.Equal(s <= b, onBest.ActiveSelf);
         Assert.Equal(s <= d, onSession.ActiveSelf);
-        Assert.Equal(bestTag ? 1 : 0, records);
+        // The record sound plays on the effects channel exactly when the best tag shows.
+        Assert.Equal(bestTag, effects.Clip == record && effects.IsPlaying);
         Assert.Equal($"{s} pts", widget.m_score.Value);
         Assert.Equal($"{b} pts", widget.m_bestScore.Value);
         Assert.Equal($"{d} pts", widget.m_sessionBestScore.Value);

@@ -39,7 +39,6 @@ public sealed class PopUpTests : BootTest
         CoreEvents.PopupShown += p => m_log.Add("shown " + p.Name);
         CoreEvents.PopupClosed += p => m_log.Add("closed " + p.Name);
         UIEvents.PopUpShown += n => m_log.Add("count " + n);
-        UIEvents.PopUpClosed += n => m_log.Add("count " + n);
     }
 
     [Fact]

@@ -31,16 +31,14 @@ public sealed class StartScreenProgressionTests : WorldTest
     [InlineData(2, "#5")]
     [InlineData(7, "#3")]
     [InlineData(15, "#1")]
-    public void The_start_group_holds_the_experience_bar_best_score_sound_switch_and_the_players_place(int level, string place)
+    public void The_start_group_holds_the_experience_bar_sound_switch_and_the_players_place(int level, string place)
     {
-        Preferences.Store.SetInt(ScoreManager.BEST_SCORE + ScoreManager.DEFAULT, 420);
         GameProgressManager.Instance!.OverrideLevel(level);
         var screen = (StartScreen)GameScreenManager.PushScreen(ScreenID.START_SCREEN, true)!;
         Frames(2);
         var start = screen.m_startObjs!;
         Assert.True(Only<ExperienceWidget>(start).SceneObject.ActiveInHierarchy);
         Assert.True(Only<SoundToggleWidget>(start).SceneObject.ActiveInHierarchy);
-        Assert.Equal("420", Only<ScoreWidget>(start).m_bestScore!.Value);
         Assert.Equal(place, Only<PlayerRankText>(start).m_text!.Value);
         Assert.Equal(1 + StartScreenProgression.RivalPoints.Length, Ranking.RankedPlayers.Count);
         Assert.Equal(level * StartScreenProgression.POINTS_PER_LEVEL, Ranking.RankedPlayers.Single(p => p.IsLocalPlayer).Points);

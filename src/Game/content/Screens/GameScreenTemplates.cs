@@ -212,7 +212,7 @@ public static class GameScreenTemplates
     private static SceneObject BuildLevelSelect()
     {
         var root = UiKit.Root("LevelSelectScreen");
-        var screen = root.AddComponent<LevelSelectScreen>();
+        var screen = root.AddComponent(new LevelSelectScreen { m_backKeyPops = true });
         UiKit.Fill(UiKit.Stretched(root, "Background"), UiPalette.ScreenTop, raycast: true);
         HudKit.Title(root, "TitleArea", UiKit.Top, new Vector2(0f, -260f), new Vector2(900f, 200f), "LEVELS", 150f);
         var back = UiKit.PillButton(root, "BackButton", UiKit.Bottom, new Vector2(0f, 200f), new Vector2(520f, 170f), "BACK",

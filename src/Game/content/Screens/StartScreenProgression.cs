@@ -8,13 +8,12 @@ namespace FrenzyRun.Game.Content;
 
 /// <summary>The progression widgets on the start screen, kept to the edges so the middle shows the player and the
 /// course: the experience bar in the top row between the coins and the buttons, the sound switch beside the menu
-/// button, a rivals button and the best score either side of the level pill, and the ranking behind the rivals
-/// button. Everything lives in the start group, so the first press hides it with the title.</summary>
+/// button, a rivals button beside the level pill, and the ranking behind the rivals button. There is no best
+/// score: no run adds score, so a best would stand at 0 for ever. Everything lives in the start group, so the first press hides it with the title.</summary>
 public static class StartScreenProgression
 {
     public const string RIVALS_BUTTON = "RivalsButton";
     public const string RIVALS_PANEL = "RivalsPanel";
-    public const string BEST = "BestScore";
     public const int ROWS = 3;
 
     // Rivals from across the list rather than its first few neighbours.
@@ -28,7 +27,6 @@ public static class StartScreenProgression
     {
         ProgressionWidgets.ExperienceBar(start, UiKit.Top, new Vector2(40f, -61f), 370f);
         ProgressionWidgets.SoundToggle(start, new Vector2(1f, 1f), new Vector2(-180f, -60f), 120f);
-        BestScore(start);
         AddParticipants(start);
         var rivals = RivalsButton(start);
         // Last, so it draws over the rest of the start group.
@@ -50,23 +48,6 @@ public static class StartScreenProgression
         var names = RandomAINameManager.m_nameListRestricted;
         for (var i = 0; i < RivalPoints.Length; i++)
             group.AddChild("Rival " + i).AddComponent(new RankedPlayer { m_name = names[i * NAME_STRIDE % names.Length], m_points = RivalPoints[i] });
-    }
-
-    private static void BestScore(SceneObject start)
-    {
-        var plate = UiKit.Placed(start, BEST, new Vector2(1f, 1f), new Vector2(-60f, -470f), new Vector2(240f, 112f));
-        UiKit.Fill(plate, HudKit.Pill, ImageShape.RoundedRectangle, 56f);
-        var star = UiKit.Placed(plate, "Star", new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(88f, 88f));
-        RectTransform.Of(star).Pivot = new Vector2(0f, 0.5f);
-        UiKit.Fill(star, ProgressionPalette.Gold, ImageShape.Circle);
-        UiKit.Label(UiKit.Placed(star, "GlyphArea", UiKit.Center, new Vector2(0f, -2f), new Vector2(64f, 64f)), "Glyph", "<b>★</b>", 56f, UiPalette.White);
-        var captionArea = UiKit.Placed(plate, "CaptionArea", new Vector2(0f, 1f), new Vector2(112f, -12f), new Vector2(118f, 32f));
-        RectTransform.Of(captionArea).Pivot = new Vector2(0f, 1f);
-        UiKit.Label(captionArea, "Caption", "BEST", 28f, new Color(1f, 1f, 1f, 0.7f), UiAlignment.MiddleLeft);
-        var valueArea = UiKit.Placed(plate, "ValueArea", new Vector2(0f, 0f), new Vector2(112f, 10f), new Vector2(118f, 62f));
-        RectTransform.Of(valueArea).Pivot = Vector2.Zero;
-        var value = UiKit.Label(valueArea, "Value", "0", 54f, UiPalette.White, UiAlignment.MiddleLeft);
-        plate.AddComponent(new ScoreWidget { m_where = ScoreWidget.TYPE.START, m_bestScore = value });
     }
 
     private static Button RivalsButton(SceneObject start)

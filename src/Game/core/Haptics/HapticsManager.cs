@@ -49,14 +49,15 @@ public sealed class HapticsManager : Component
     public void TriggerBurst(int hapticBurstAmount, float timeBetweenHapticsBurst, HapticType hapticType, bool useRealTime) =>
         StartRoutine(PlayBurstSequence(hapticBurstAmount, timeBetweenHapticsBurst, hapticType, useRealTime));
 
-    /// <summary>Each pause is a fresh fraction of <paramref name="timeBetweenHapticsBurst"/>, drawn from the engine's
-    /// seeded generator so a run replays the same.</summary>
+    /// <summary>Each pause is a fresh fraction in [0, 1) of <paramref name="timeBetweenHapticsBurst"/>, drawn from a
+    /// generator of the burst's own seeded by the wall clock: vibrating never moves the gameplay generator's draws.</summary>
     public IEnumerator PlayBurstSequence(int hapticBurstAmount, float timeBetweenHapticsBurst, HapticType hapticType, bool useRealTime)
     {
+        var random = new Random(unchecked((int)TimeUtils.GetEpochTimeMills()));
         for (var i = 0; i < hapticBurstAmount; i++)
         {
             Trigger(hapticType);
-            var wait = timeBetweenHapticsBurst * Rng.Value;
+            var wait = timeBetweenHapticsBurst * random.NextSingle();
             yield return useRealTime ? Wait.RealSeconds(wait) : Wait.Seconds(wait);
         }
     }

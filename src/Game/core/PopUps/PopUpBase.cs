@@ -64,7 +64,8 @@ public abstract partial class PopUpBase : BaseBehaviour
         m_counted = false;
         CoreEvents.SendPopupClosedEvent(this);
         s_popupsActive--;
-        UIEvents.SendPopUpClosedEvent(s_popupsActive);
+        // The count event carries every change of the count, down as well as up.
+        UIEvents.SendPopUpShownEvent(s_popupsActive);
         CoreEvents.SystemBackPressed -= HandleBackPressed;
     }
 

@@ -5,6 +5,8 @@ namespace VTCore;
 /// <summary>The app's version and comparisons of dotted version texts.</summary>
 public static class Application
 {
+    public static string GetApplicationVersion() => EmbededVersion.Version;
+
     public static string GetApplicationVersion(int depth)
     {
         var parts = EmbededVersion.Version.Split('.');

@@ -15,7 +15,14 @@ public sealed class CosmeticManager : SceneSingleton<CosmeticManager>
 
     public override void Init() { }
 
-    protected override void Start() => m_cosmeticManager.ConfigureSystem(m_defaultCosmetic.clientID);
+    /// <summary>The unlock state is read when the manager is created, not at its first frame: a caller that creates
+    /// it on first use asks at once, and a change saved from an unread state would overwrite the stored unlocks.</summary>
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        if (ReferenceEquals(Existing, this))
+            m_cosmeticManager.ConfigureSystem(m_defaultCosmetic.clientID);
+    }
 
     public List<CosmeticData> GetAllCosmeticsInGame(bool onlyIncludeUnlocked) =>
         m_cosmetics.Where(c => !onlyIncludeUnlocked || m_cosmeticManager.HasUnlockedItem(c.clientID)).ToList();

@@ -31,6 +31,7 @@ public sealed class UpgradeButton : Component
     public CostType m_costType = CostType.MONEY;
 
     private long m_upgradeCost;
+    private Action? m_afterPress;
 
     public long UpgradeCost => m_upgradeCost;
 
@@ -57,10 +58,19 @@ public sealed class UpgradeButton : Component
 
     public void OnPressed() => CoinPurchase();
 
+    /// <summary>The press punch; when it ends the card takes the look its state calls for, "Max" once the last level is bought.</summary>
     public void PlayPressAnim()
     {
         if (m_uiAnimator != null)
-            m_uiAnimator.PlayAnimation(ANIM_PRESS, SetToDefaultState);
+            m_uiAnimator.PlayAnimation(ANIM_PRESS, m_afterPress ??= AfterPress);
+    }
+
+    private void AfterPress()
+    {
+        if (IsAtLevelCap())
+            SetMaxLevelVisual();
+        else
+            SetToDefaultState();
     }
 
     public void OnReEnable() => UpdateUI();

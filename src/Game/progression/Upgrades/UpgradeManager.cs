@@ -54,6 +54,8 @@ public sealed partial class UpgradeManager : SceneSingleton<UpgradeManager>
             CheckOfflineEarnings();
     }
 
+    public bool IsRegistered(string upgradeName) => m_upgradeIndex.ContainsKey(upgradeName);
+
     public int GetLevel(string upgradeName) => m_upgradeLevel[m_upgradeIndex[upgradeName]];
 
     public long GetCost(string upgradeName, int level = -1) => Data(upgradeName).GetCost(Resolve(upgradeName, level));
