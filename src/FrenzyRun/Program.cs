@@ -49,6 +49,7 @@ if (playsGame)
 {
     // The game's objects join the boot scene's execution list, so they start once every core service exists.
     MainScene.Register();
+    DevTools.Install();
     if (options.Autoplay)
         Autoplay.Install(options.Reckless);
     GameBoot.CreateFirstScene();

@@ -16,6 +16,8 @@ public sealed class DesktopWindowTests : WorldTest, IDisposable
     public void Dispose()
     {
         Debugger.CloseFileStream();
+        // Saves are written off the frame; the folder goes only once the last write is done.
+        Preferences.Store.WaitForWrites();
         if (Directory.Exists(m_folder))
             Directory.Delete(m_folder, true);
     }
@@ -29,6 +31,7 @@ public sealed class DesktopWindowTests : WorldTest, IDisposable
         Preferences.Store = new FilePreferenceStore(Path.Combine(m_folder, FilePreferenceStore.FILE_NAME));
         GameContent.RegisterAll(RepoFolder.Assets);
         MainScene.Register();
+        DevTools.Install();
         GameBoot.CreateFirstScene();
     }
 

@@ -15,6 +15,8 @@ public abstract class PlayedGame : WorldTest, IDisposable
     public void Dispose()
     {
         Debugger.CloseFileStream();
+        // Saves are written off the frame; the folder goes only once the last write is done.
+        Preferences.Store.WaitForWrites();
         if (Directory.Exists(m_folder))
             Directory.Delete(m_folder, true);
     }
@@ -28,6 +30,7 @@ public abstract class PlayedGame : WorldTest, IDisposable
         Preferences.Store = new FilePreferenceStore(Path.Combine(m_folder, FilePreferenceStore.FILE_NAME));
         GameContent.RegisterAll(RepoFolder.Assets);
         MainScene.Register();
+        DevTools.Install();
         GameBoot.CreateFirstScene();
         Frames(frames);
     }

@@ -27,6 +27,8 @@ public sealed class GameAudioTests(ITestOutputHelper output) : WorldTest, IDispo
     {
         m_recorder?.Dispose();
         Debugger.CloseFileStream();
+        // Saves are written off the frame; the folder goes only once the last write is done.
+        Preferences.Store.WaitForWrites();
         if (Directory.Exists(m_folder))
             Directory.Delete(m_folder, true);
     }

@@ -20,6 +20,7 @@ public sealed class StartScreenLaunchTests : WorldTest, IDisposable
         Preferences.Store = new FilePreferenceStore(Path.Combine(m_folder, FilePreferenceStore.FILE_NAME));
         GameContent.RegisterAll(RepoFolder.Assets);
         MainScene.Register();
+        DevTools.Install();
         GameBoot.CreateFirstScene();
         Frames(5);
     }

@@ -19,6 +19,9 @@ public static class DevTools
 
     private static readonly Vector2 s_buttonSize = new(420f, 110f);
 
+    /// <summary>Adds the overlay to the boot scene's execution list, after the game's own objects.</summary>
+    public static void Install() => GameBoot.AddToExecutionOrder(NAME, Build);
+
     public static void Build(SceneObject obj)
     {
         obj.AddComponent(new Canvas { SortOrder = SORT_ORDER });

@@ -46,7 +46,6 @@ public static class MainScene
         // Before the run controller: it listens for the first level's start.
         GameBoot.AddToExecutionOrder(MUSIC, obj => obj.AddComponent<GameMusic>());
         GameBoot.AddToExecutionOrder(GAME_MANAGER, BuildGameManager);
-        GameBoot.AddToExecutionOrder(DevTools.NAME, DevTools.Build);
     }
 
     /// <summary>The simple levels in their order, without the pieces not authored yet: a level whose piece is
