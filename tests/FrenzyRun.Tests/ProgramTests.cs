@@ -24,6 +24,24 @@ public sealed class ProgramTests : IDisposable
         return start;
     }
 
+    /// <summary>The program's folder copied under the temporary folder, readable by every user.</summary>
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private static string ReachableCopyOfProgram()
+    {
+        var copy = Path.Combine(Path.GetTempPath(), "frenzy-program-" + Guid.NewGuid().ToString("N"));
+        var source = AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar);
+        var open = (UnixFileMode)0b111_101_101;
+        foreach (var dir in Directory.GetDirectories(source, "*", SearchOption.AllDirectories).Prepend(source))
+            File.SetUnixFileMode(Directory.CreateDirectory(Path.Combine(copy, Path.GetRelativePath(source, dir))).FullName, open);
+        foreach (var file in Directory.GetFiles(source, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy, Path.GetRelativePath(source, file));
+            File.Copy(file, target);
+            File.SetUnixFileMode(target, (UnixFileMode)0b110_100_100);
+        }
+        return copy;
+    }
+
     private static (int Code, string Out, string Err) Run(Action<ProcessStartInfo> adjust, params string[] args)
     {
         var start = Program(args);
@@ -209,14 +227,17 @@ public sealed class ProgramTests : IDisposable
         var all = (UnixFileMode)0b111_111_111;
         var readOnly = (UnixFileMode)0b101_101_101;
         File.SetUnixFileMode(m_data, folderWritable ? all : readOnly);
-        // Root reads every file: the game then runs as an ordinary user, who owns neither the file nor the folder.
+        // Root reads every file: the game then runs as an ordinary user, who owns neither the file nor the folder,
+        // from a copy of the program that user can reach (the checkout may sit in a folder only root can enter).
         var asRoot = Environment.UserName == "root";
+        var copy = asRoot ? ReachableCopyOfProgram() : null;
         try
         {
             var (code, _, error) = Run(start =>
             {
-                if (!asRoot)
+                if (copy == null)
                     return;
+                start.ArgumentList[0] = Path.Combine(copy, "FrenzyRun.dll");
                 start.ArgumentList.Insert(0, "dotnet");
                 foreach (var arg in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", "env", "HOME=/tmp", "DOTNET_CLI_HOME=/tmp" }.Reverse())
                     start.ArgumentList.Insert(0, arg);
@@ -244,6 +265,8 @@ public sealed class ProgramTests : IDisposable
         finally
         {
             File.SetUnixFileMode(m_data, all);
+            if (copy != null)
+                Directory.Delete(copy, true);
         }
     }
 }
