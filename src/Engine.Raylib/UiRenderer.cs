@@ -125,6 +125,9 @@ public static unsafe class UiRenderer
                 RL.DrawCircleV(new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f),
                     MathF.Min(rect.Width, rect.Height) * 0.5f, color);
                 break;
+            case ImageShape.Star:
+                DrawStar(new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f), MathF.Min(rect.Width, rect.Height) * 0.5f, color);
+                break;
             case ImageShape.RoundedRectangle when c.CornerRadius > 0f:
                 var shortSide = MathF.Min(rect.Width, rect.Height);
                 if (shortSide <= 0f)
@@ -137,6 +140,29 @@ public static unsafe class UiRenderer
                 RL.DrawRectangleRec(rect, color);
                 break;
         }
+    }
+
+    /// <summary>Inner radius of a star as a share of its outer radius: a classic, sturdy five-pointed star.</summary>
+    private const float STAR_INNER = 0.48f;
+
+    // Ten triangles from the centre; on the y-down window each runs counter-clockwise, as raylib wants.
+    private static void DrawStar(Vector2 centre, float radius, RlColor color)
+    {
+        // The centre of a five-pointed star's bounding box is below the middle of its points' circle.
+        centre.Y += radius * 0.1f;
+        for (var i = 0; i < 10; i++)
+        {
+            var a = StarPoint(centre, radius, i);
+            var b = StarPoint(centre, radius, i + 1);
+            RL.DrawTriangle(centre, b, a, color);
+        }
+    }
+
+    private static Vector2 StarPoint(Vector2 centre, float radius, int i)
+    {
+        var angle = i * MathF.PI / 5f;
+        var r = i % 2 == 0 ? radius : radius * STAR_INNER;
+        return new Vector2(centre.X + MathF.Sin(angle) * r, centre.Y - MathF.Cos(angle) * r);
     }
 
     /// <summary>The part of a y-down rectangle a horizontal or vertical fill shows.</summary>

@@ -84,7 +84,7 @@ public sealed class ProgramTests : IDisposable
     [Fact]
     public void The_default_run_is_the_game_and_the_bot_finishes_levels_headless()
     {
-        var (code, output, error) = Run("--headless", "--autoplay", "--frames", "1800", "--data-dir", m_data);
+        var (code, output, error) = Run("--headless", "--autoplay", "--frames", "2400", "--data-dir", m_data);
         Assert.True(code == 0, error);
         var log = output + error;
         Assert.True(log.Split("Autoplay: level complete").Length - 1 >= 2, log);
@@ -199,7 +199,7 @@ public sealed class ProgramTests : IDisposable
             Assert.True(File.Exists(file), "the first copy saved nothing");
             var before = File.ReadAllText(file);
 
-            var (code, output, error) = Run("--headless", "--autoplay", "--frames", "1800", "--data-dir", m_data);
+            var (code, output, error) = Run("--headless", "--autoplay", "--frames", "2400", "--data-dir", m_data);
 
             Assert.True(code == 0, error);
             Assert.Contains("another copy of the game is using the data folder", error);

@@ -9,6 +9,9 @@ public enum ImageShape
     RoundedRectangle,
     /// <summary>The circle centred in the rectangle, as wide as its shorter side.</summary>
     Circle,
+
+    /// <summary>A five-pointed star, point up, filling the shorter side.</summary>
+    Star,
 }
 
 /// <summary>How much of an image shows: all of it, a part from one edge, or a sector about its centre.</summary>

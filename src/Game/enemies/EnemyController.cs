@@ -190,6 +190,7 @@ public sealed class EnemyController : TargetBase, ISpeedTuning
         if (!m_dying)
         {
             m_dying = true;
+            ImpactEvents.SendEnemyKilled(Transform.Position);
             StartRoutine(Disappear());
         }
     }

@@ -26,7 +26,7 @@ public static class CameraRig
         var camera = rig.AddChild(CAMERA);
         camera.Tag = Camera.MAIN_CAMERA_TAG;
         camera.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, FOLLOW_PITCH * MathF.PI / 180f);
-        camera.AddComponent(new Camera { FieldOfView = 52f, NearClip = 0.3f, FarClip = 220f });
+        var lens = camera.AddComponent(new Camera { FieldOfView = 52f, NearClip = 0.3f, FarClip = 220f });
         camera.AddComponent<CameraAutoFit>();
 
         var animator = rig.AddComponent<Animator>();
@@ -36,7 +36,8 @@ public static class CameraRig
         var ui = rig.AddComponent<UIAnimator>();
         ui.AddState(CameraController.ANIM_CAMERAFOLLOW);
         ui.AddState(CameraController.ANIM_CAMERAGAMEOVER);
-        rig.AddComponent(new CameraController { m_animator = ui });
+        var controller = rig.AddComponent(new CameraController { m_animator = ui });
+        controller.m_feel = rig.AddComponent(new CameraFeel { m_controller = controller, m_camera = lens });
         return rig;
     }
 

@@ -75,6 +75,10 @@ public static class MainScene
         sun.Transform.EulerAngles = new Vector3(55f, -30f, 0f);
         sun.AddComponent(new DirectionalLight { Color = new Color(1f, 0.96f, 0.88f), Intensity = 0.95f });
         obj.AddComponent<RunAtmosphere>();
+        obj.AddChild("Effects").AddComponent<ImpactEffects>();
+        obj.AddChild("FrenzyAura").AddComponent<FrenzyAura>();
+        obj.AddComponent<RunStars>();
+        obj.AddChild("Scenery").AddComponent<WorldDressing>();
         CombatLayers.Setup();
         var rig = CameraRig.Build();
         rig.Transform.SetParent(obj.Transform, false);
@@ -90,6 +94,7 @@ public static class MainScene
         var surface = UiKit.Stretched(obj, "Surface");
         surface.AddComponent(new VTUserInterface.NonDrawingGraphic());
         surface.AddComponent(new TouchArea { m_workInScreenTransition = true });
+        JoystickTemplate.Build(obj);
     }
 
     private static void BuildGameManager(SceneObject obj)

@@ -58,6 +58,7 @@ public sealed class Bullet : Component
             return;
         obj.GetComponent<TargetBase>()?.AddKnockbackForce(Transform.Forward * m_data.knockbackForce * m_knockbackMultiplier);
         CombatFeedback.Play(SoundNames.BULLET_HIT, Transform.Position, 0.4f);
+        ImpactEvents.SendBulletHit(Transform.Position, Transform.Forward, m_knockbackMultiplier > 1f);
         switch (m_data.bulletType)
         {
             case BulletType.PIERCING:
@@ -78,6 +79,7 @@ public sealed class Bullet : Component
         var radius = m_data.knockbackRadius;
         var centre = Transform.Position;
         CombatFeedback.Play(SoundNames.EXPLOSION, centre);
+        ImpactEvents.SendExploded(centre, radius);
         if (!(radius > 0f))
             return;
         Physics.OverlapSphere(centre, radius, ~0, s_overlaps, queryTriggers: true);

@@ -9,6 +9,9 @@ public sealed class ExplosiveBarrel : PhysicsObstacle
     public const float DAMAGE = 10f;
     public const float KB_STRENGTH = 1f;
 
+    /// <summary>How big the blast looks; the push reaches much further than the fire.</summary>
+    public const float BLAST_LOOK_RADIUS = 3.5f;
+
     public SceneObject? m_vfx;
     public MeshRenderer? m_meshRenderer;
     public Collider? m_collider;
@@ -49,6 +52,7 @@ public sealed class ExplosiveBarrel : PhysicsObstacle
             m_rigid.IsKinematic = true;
         TargetsMgr.RemoveObstacleTarget(SceneObject);
         CombatFeedback.Play(SoundNames.EXPLOSION, Transform.Position);
+        ImpactEvents.SendExploded(Transform.Position, BLAST_LOOK_RADIUS);
         KBObjects();
         StartRoutine(RemoveContainer());
     }

@@ -17,6 +17,9 @@ public sealed class Gun : Component
     public ParticleEmissionData[] m_particlesData = [];
     public UIAnimator? m_uiAnimator;
 
+    /// <summary>Which gun this is, for the look of its shots.</summary>
+    public WeaponType m_weaponType = WeaponType.PISTOL;
+
     /// <summary>The sound of a volley; empty for none.</summary>
     public string m_shotSound = "";
 
@@ -88,6 +91,7 @@ public sealed class Gun : Component
                 bullet.SetDamage(m_gunData.bulletData.damage * dmgMult + dmgBoost);
                 if (frenzy)
                     bullet.SetFrenzyBullet();
+                ImpactEvents.SendBulletFired(obj.Transform, origin, direction, m_weaponType, frenzy);
             }
             for (var k = 0; k < m_particleEmitCount.Count; k++)
             {

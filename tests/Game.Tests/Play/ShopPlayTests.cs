@@ -26,8 +26,13 @@ public sealed partial class ShopPlayTests : PlayedGame
     {
         var shots = new List<double>();
         var bullets = new List<Bullet>();
+        var frenzied = false;
         GameplayEvents.ShotEvent += () =>
         {
+            // A frenzy doubles the rate on its own; only the volleys before the first one show the upgrade's.
+            frenzied |= PlayerSetup.CurrentInstance?.m_chargeBar?.Active == true;
+            if (frenzied)
+                return;
             shots.Add(GameTime.PreciseTime);
             bullets.AddRange(World.FindAllComponents<Bullet>().Where(b => !bullets.Contains(b)));
         };

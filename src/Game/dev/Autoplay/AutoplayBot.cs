@@ -16,6 +16,9 @@ public sealed class AutoplayBot : Component
     public const float PANIC_RANGE = 2.2f;
     public const float MAX_STAND = 4f;
     public const float BUTTON_DELAY = 0.9f;
+
+    /// <summary>The end-of-run cards play their moment (stars, coins, the held fall) before the bot moves on.</summary>
+    public const float END_CARD_DELAY = 2.6f;
     public const float REPLAN_INTERVAL = 0.3f;
     /// <summary>Close enough to a corner to head for the next; small, since a bridge's mouth is a corner.</summary>
     public const float CORNER_REACHED = 0.25f;
@@ -111,7 +114,7 @@ public sealed class AutoplayBot : Component
         if (screen is LevelCompleteScreen or GameOverScreen)
         {
             Release();
-            if (m_onScreen > BUTTON_DELAY)
+            if (m_onScreen > END_CARD_DELAY)
                 TapButton(screen.Transform, screen is LevelCompleteScreen ? GameScreenTemplates.CONTINUE : GameScreenTemplates.RETRY);
             return;
         }

@@ -3,7 +3,7 @@ using VTGameplay;
 
 public static partial class LevelBuilder
 {
-    public const float SPLINE_LINE_WIDTH = 0.12f;
+    public const float SPLINE_LINE_WIDTH = 0.07f;
 
     /// <summary>Each spline of the file on a child of "Splines" at the piece's origin, so its points are the same
     /// metres as an object's "at" and a rider's local position; drawn and placed along as the file asks.</summary>
@@ -12,7 +12,8 @@ public static partial class LevelBuilder
         if (piece.Splines.Count == 0)
             return;
         var holder = root.AddChild(LevelMotion.SPLINES);
-        var material = new Material("Spline", new Color(0.22f, 0.24f, 0.3f)) { Unlit = true };
+        // A faint rail of light under the movers, part of the course's look rather than a drawing aid.
+        var material = new Material("Spline", new Color(1f, 1f, 1f, 0.32f)) { Unlit = true };
         // In the holder's space, like the points: the piece is moved into place after it is built.
         var line = new Template("SplineLine", () =>
         {

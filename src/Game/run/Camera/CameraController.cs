@@ -16,6 +16,9 @@ public sealed class CameraController : Component
 
     public Transform? m_followObj;
     public UIAnimator? m_animator;
+
+    /// <summary>Shake, punch and target framing added on top of the follow; none in a bare rig.</summary>
+    public CameraFeel? m_feel;
     private Vector3 m_initialOffset;
     private Vector3 m_offset;
     public float m_smoothTime = 0.8f;
@@ -55,7 +58,7 @@ public sealed class CameraController : Component
         var facing = m_followObj.Forward.X;
         var target = facing >= FACING ? LEAN : facing <= -FACING ? -LEAN : 0f;
         m_offset = new Vector3(Damping.SmoothDamp(m_offset.X, target, ref m_yVelocity, m_smoothTime, GameTime.DeltaTime), 0f, 0f);
-        Transform.Position = m_followObj.Position + m_initialOffset + m_offset;
+        Transform.Position = m_followObj.Position + m_initialOffset + m_offset + (m_feel?.Offset ?? Vector3.Zero);
     }
 
     private void LevelComplete_PlayGameover() => m_animator?.PlayAnimation(ANIM_CAMERAGAMEOVER);

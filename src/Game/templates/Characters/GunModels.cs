@@ -51,6 +51,7 @@ internal static class GunModels
         {
             m_firePoint = firePoint.Transform,
             m_gunData = settings,
+            m_weaponType = type,
             m_particlesData = [new ParticleEmissionData { m_ps = flash, m_emitCount = type == WeaponType.SHOTGUN ? 14 : 6 }],
             m_uiAnimator = wrapper,
             m_shotSound = type switch

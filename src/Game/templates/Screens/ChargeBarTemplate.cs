@@ -8,7 +8,7 @@ public static class ChargeBarTemplate
 {
     // Tuned so a player who keeps shooting through a level reaches the frenzy once or twice in it.
     public static ChargeBar Build(SceneObject parent) =>
-        Dress(parent.AddChild("ChargeBar"), new ChargeBar { m_shotsForCharge = 8, m_depleteTime = 8f, m_gracePeriod = 2f });
+        Dress(parent.AddChild("ChargeBar"), new ChargeBar { m_shotsForCharge = 5, m_depleteTime = 20f, m_gracePeriod = 6f });
 
     /// <summary>Gives a dormant object the bar's look and adds <paramref name="bar"/> (its tuning already set) wired to it.</summary>
     public static ChargeBar Dress(SceneObject obj, ChargeBar bar)

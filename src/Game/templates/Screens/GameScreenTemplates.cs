@@ -15,6 +15,9 @@ public static class GameScreenTemplates
     public const string RETRY = "RetryButton";
     public const string SHOP = "Shop";
 
+    private static readonly Color LEVEL_COMPLETE_BACKDROP = new(0.05f, 0.04f, 0.12f, 0.55f);
+    private static readonly Color GAME_OVER_BACKDROP = new(0.2f, 0.02f, 0.06f, 0.5f);
+
     private static Action<SceneObject, Vector2, Vector2>? s_coinCounter;
     private static Action<SceneObject>? s_shopRow;
 
@@ -62,7 +65,8 @@ public static class GameScreenTemplates
         gameplay.SetActive(false);
 
         s_coinCounter?.Invoke(root, new Vector2(0f, 1f), new Vector2(40f, -60f));
-        screen.m_frenzy = HudKit.FrenzyBanner(root, new Vector2(0f, 420f));
+        screen.m_frenzy = HudKit.FrenzyBanner(root, HudKit.FrenzyBannerPosition);
+        HudKit.FrenzyTimer(root);
         screen.m_startObjs = start;
         screen.m_gameplayObjs = gameplay;
         root.AddComponent(screen);
@@ -114,7 +118,8 @@ public static class GameScreenTemplates
         screen.m_progressBar = bar.Fill;
         screen.m_cursor = bar.Cursor;
         s_coinCounter?.Invoke(root, new Vector2(0f, 1f), new Vector2(40f, -60f));
-        screen.m_animator = HudKit.FrenzyBanner(root, new Vector2(0f, 420f));
+        screen.m_animator = HudKit.FrenzyBanner(root, HudKit.FrenzyBannerPosition);
+        HudKit.FrenzyTimer(root);
         root.AddComponent(screen);
         return root;
     }
@@ -123,14 +128,14 @@ public static class GameScreenTemplates
     {
         var root = UiKit.Root("LevelCompleteScreen");
         root.AddComponent<CanvasGroup>();
-        UiKit.Fill(UiKit.Stretched(root, "Backdrop"), new Color(0.05f, 0.04f, 0.12f, 0.55f), raycast: true);
+        var backdrop = UiKit.Fill(UiKit.Stretched(root, "Backdrop"), LEVEL_COMPLETE_BACKDROP, raycast: true);
         var screen = new LevelCompleteScreen();
         var panel = UiKit.Stretched(root, PANEL);
         var size = new Vector2(860f, 980f);
         var card = HudKit.Card(panel, "Card", new Vector2(0f, 40f), size, "LEVEL COMPLETE!", UiPalette.Positive, UiPalette.PositiveEdge);
         var glow = UiKit.Placed(card, "Glow", UiKit.Top, new Vector2(0f, -230f), new Vector2(620f, 240f));
         UiKit.Fill(glow, HudKit.Gold.WithAlpha(0.18f), ImageShape.RoundedRectangle, 120f);
-        Stars(card);
+        var stars = Stars(card);
         var label = UiKit.Placed(card, "RewardLabelArea", UiKit.Center, new Vector2(0f, -30f), new Vector2(600f, 70f));
         UiKit.Label(label, "RewardLabel", "<b>REWARD</b>", 52f, UiPalette.InkSoft);
         var reward = UiKit.Placed(card, "Reward", UiKit.Center, new Vector2(0f, -140f), new Vector2(520f, 140f));
@@ -147,7 +152,9 @@ public static class GameScreenTemplates
         });
 
         var panelAnimator = panel.AddComponent<Animator>();
-        panelAnimator.AddState(ScreenClips.WIN_PANEL_INTRO, ScreenClips.PanelIntro(ScreenClips.WIN_PANEL_INTRO, ""));
+        // The card waits while the runner celebrates at the finish.
+        panelAnimator.AddState(ScreenClips.WIN_PANEL_INTRO, ScreenClips.DelayedPanelIntro(ScreenClips.WIN_PANEL_INTRO, "", null,
+            ScreenClips.LEVEL_COMPLETE_HOLD, 0f));
         panelAnimator.AddState(LevelCompleteAnimControls.ANIM_WIN_PANEL_OUTRO, ScreenClips.PanelOutro(LevelCompleteAnimControls.ANIM_WIN_PANEL_OUTRO, ""));
         panelAnimator.DefaultState = ScreenClips.WIN_PANEL_INTRO;
         var veil = HudKit.TransitionVeil(root, nameof(LevelCompleteAnimControls.LoadGameplayScreen));
@@ -156,28 +163,36 @@ public static class GameScreenTemplates
         var relay = root.AddComponent(new AnimationEventRelay { m_animator = veil });
         relay.m_bindings[nameof(LevelCompleteAnimControls.LoadGameplayScreen)] = controls.LoadGameplayScreen;
         root.AddComponent(screen);
+        s_coinCounter?.Invoke(root, new Vector2(0f, 1f), new Vector2(40f, -60f));
+        var celebration = Celebration.Build(root, stars, reward);
+        celebration.m_delay = ScreenClips.LEVEL_COMPLETE_HOLD;
+        celebration.m_backdrop = backdrop;
+        celebration.m_backdropAlpha = LEVEL_COMPLETE_BACKDROP.A;
         return root;
     }
 
-    private static void Stars(SceneObject card)
+    /// <summary>Three stars over the card, the middle one larger; the celebration colours and pops them.</summary>
+    private static Celebration.Star[] Stars(SceneObject card)
     {
+        var stars = new Celebration.Star[3];
         for (var i = -1; i <= 1; i++)
         {
-            var size = i == 0 ? 190f : 140f;
-            var star = UiKit.Placed(card, "Star" + (i + 1), UiKit.Top, new Vector2(i * 200f, i == 0 ? -220f : -250f), new Vector2(size, size));
-            UiKit.Fill(star, HudKit.GoldEdge, ImageShape.Circle);
-            var face = UiKit.Placed(star, "Face", UiKit.Center, new Vector2(0f, size * 0.04f), new Vector2(size * 0.8f, size * 0.8f));
-            UiKit.Fill(face, HudKit.Gold, ImageShape.Circle);
-            var shine = UiKit.Placed(face, "Shine", UiKit.Center, new Vector2(-size * 0.13f, size * 0.13f), new Vector2(size * 0.22f, size * 0.22f));
-            UiKit.Fill(shine, new Color(1f, 1f, 1f, 0.55f), ImageShape.Circle);
-            HudKit.Title(face, "Mark", UiKit.Center, new Vector2(0f, -size * 0.08f), new Vector2(size * 0.7f, size * 0.7f), "*", size * 0.9f);
+            var size = i == 0 ? 210f : 160f;
+            var star = UiKit.Placed(card, "Star" + (i + 1), UiKit.Top, new Vector2(i * 210f, i == 0 ? -215f : -245f), new Vector2(size, size));
+            var edge = UiKit.Fill(star, HudKit.GoldEdge, ImageShape.Star);
+            var faceObj = UiKit.Placed(star, "Face", UiKit.Center, new Vector2(0f, size * 0.03f), new Vector2(size * 0.78f, size * 0.78f));
+            var face = UiKit.Fill(faceObj, HudKit.Gold, ImageShape.Star);
+            var shine = UiKit.Placed(faceObj, "Shine", UiKit.Center, new Vector2(-size * 0.09f, size * 0.1f), new Vector2(size * 0.2f, size * 0.2f));
+            UiKit.Fill(shine, new Color(1f, 1f, 1f, 0.5f), ImageShape.Star);
+            stars[i + 1] = new Celebration.Star(RectTransform.Of(star), face, edge);
         }
+        return stars;
     }
 
     private static SceneObject BuildGameOver()
     {
         var root = UiKit.Root("GameOverScreen");
-        UiKit.Fill(UiKit.Stretched(root, "Backdrop"), new Color(0.2f, 0.02f, 0.06f, 0.5f), raycast: true);
+        UiKit.Fill(UiKit.Stretched(root, "Backdrop"), GAME_OVER_BACKDROP, raycast: true);
         var screen = new GameOverScreen();
         var panel = UiKit.Stretched(root, PANEL);
         var card = HudKit.Card(panel, "Card", new Vector2(0f, 40f), new Vector2(860f, 860f), "OOPS!", UiPalette.Negative, UiPalette.NegativeEdge);
@@ -202,8 +217,10 @@ public static class GameScreenTemplates
         screen.m_animator = veil;
         var relay = root.AddComponent(new AnimationEventRelay { m_animator = veil });
         relay.m_bindings[nameof(GameOverScreen.LoadStartScreen)] = screen.LoadStartScreen;
-        var panelAnimator = panel.AddComponent<Animator>();
-        panelAnimator.AddState(ScreenClips.WIN_PANEL_INTRO, ScreenClips.PanelIntro(ScreenClips.WIN_PANEL_INTRO, ""));
+        // The card waits while the camera holds on the fall or the blast, the backdrop darkening meanwhile.
+        var panelAnimator = root.AddComponent<Animator>();
+        panelAnimator.AddState(ScreenClips.WIN_PANEL_INTRO, ScreenClips.DelayedPanelIntro(ScreenClips.WIN_PANEL_INTRO, PANEL, "Backdrop",
+            ScreenClips.GAME_OVER_HOLD, GAME_OVER_BACKDROP.A));
         panelAnimator.DefaultState = ScreenClips.WIN_PANEL_INTRO;
         root.AddComponent(screen);
         return root;

@@ -87,17 +87,19 @@ public static class HudKit
         return UiKit.Label(area, "Number", "<b>1</b>", 50f, UiPalette.White);
     }
 
-    /// <summary>The dormant "FRENZY!" banner with its intro, idle and outro states.</summary>
+    /// <summary>The dormant "FRENZY!" banner with its intro, idle and outro states: a short ribbon high on the
+    /// screen, under the progress bar, so the course stays in sight while it plays.</summary>
     public static UIAnimator FrenzyBanner(SceneObject parent, Vector2 position)
     {
         UIAnimatedProperties.Register();
-        var banner = UiKit.Placed(parent, "FrenzyBanner", UiKit.Center, position, new Vector2(940f, 260f));
+        // Narrow enough to leave the frenzy ring on its right clear.
+        var banner = UiKit.Placed(parent, "FrenzyBanner", UiKit.Top, position, new Vector2(620f, 160f));
         banner.AddComponent<CanvasGroup>();
-        var ribbon = UiKit.Placed(banner, "Ribbon", UiKit.Center, Vector2.Zero, new Vector2(940f, 200f));
-        UiKit.Fill(ribbon, Color.FromHex("#FF3B6B"), ImageShape.RoundedRectangle, 100f);
-        var band = UiKit.Placed(ribbon, "Band", UiKit.Center, new Vector2(0f, 40f), new Vector2(880f, 40f));
-        UiKit.Fill(band, new Color(1f, 1f, 1f, 0.18f), ImageShape.RoundedRectangle, 20f);
-        Title(ribbon, "Label", UiKit.Center, new Vector2(0f, -4f), new Vector2(860f, 170f), "FRENZY!", 150f, Gold);
+        var ribbon = UiKit.Placed(banner, "Ribbon", UiKit.Center, Vector2.Zero, new Vector2(620f, 130f));
+        UiKit.Fill(ribbon, Color.FromHex("#FF3B6B"), ImageShape.RoundedRectangle, 65f);
+        var band = UiKit.Placed(ribbon, "Band", UiKit.Center, new Vector2(0f, 26f), new Vector2(570f, 26f));
+        UiKit.Fill(band, new Color(1f, 1f, 1f, 0.18f), ImageShape.RoundedRectangle, 13f);
+        Title(ribbon, "Label", UiKit.Center, new Vector2(0f, -3f), new Vector2(580f, 112f), "FRENZY!", 96f, Gold);
         var animator = banner.AddComponent<Animator>();
         animator.AddState(StartScreen.ANIM_FRENZYPANEL_INTRO, ScreenClips.FrenzyIntro());
         animator.AddState(StartScreen.ANIM_FRENZYPANEL_IDLE, ScreenClips.Hold(StartScreen.ANIM_FRENZYPANEL_IDLE, "Ribbon", 1f));
@@ -108,6 +110,30 @@ public static class HudKit
         ui.AddState(StartScreen.ANIM_FRENZYPANEL_OUTRO);
         banner.SetActive(false);
         return ui;
+    }
+
+    /// <summary>Where the banner sits: under the progress bar.</summary>
+    public static readonly Vector2 FrenzyBannerPosition = new(0f, -380f);
+
+    /// <summary>The ring that empties as the frenzy runs out, top right under the coin counter's row.</summary>
+    public static FrenzyTimer FrenzyTimer(SceneObject parent)
+    {
+        var holder = UiKit.Placed(parent, "FrenzyTimer", new Vector2(1f, 1f), new Vector2(-36f, -410f), new Vector2(170f, 210f));
+        var group = holder.AddComponent<CanvasGroup>();
+        var back = UiKit.Placed(holder, "Back", UiKit.Top, Vector2.Zero, new Vector2(150f, 150f));
+        UiKit.Fill(back, Pill, ImageShape.Circle);
+        var ringObj = UiKit.Placed(back, "Ring", UiKit.Center, Vector2.Zero, new Vector2(140f, 140f));
+        var ring = UiKit.Fill(ringObj, Color.FromHex("#FF4FD8"), ImageShape.Circle);
+        ring.FillMethod = FillMethod.Radial360;
+        ring.FillOrigin = FillOrigin.Top;
+        ring.FillClockwise = false;
+        var hole = UiKit.Placed(back, "Hole", UiKit.Center, Vector2.Zero, new Vector2(104f, 104f));
+        UiKit.Fill(hole, Color.FromHex("#2A1640"), ImageShape.Circle);
+        Title(hole, "Mult", UiKit.Center, new Vector2(0f, -2f), new Vector2(100f, 80f), "x2", 60f, Gold);
+        Title(holder, "Label", UiKit.Bottom, new Vector2(0f, 0f), new Vector2(220f, 60f), "FRENZY", 40f, Color.FromHex("#FFD6F5"));
+        var timer = parent.AddComponent(new FrenzyTimer { m_ring = ring, m_group = group });
+        timer.m_root = holder;
+        return timer;
     }
 
     /// <summary>A full-screen dark veil, clear until its fade-out plays; the fade-out's end raises <paramref name="endEvent"/>.</summary>
