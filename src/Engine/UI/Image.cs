@@ -6,7 +6,7 @@ public sealed class Image : Graphic
 {
     private float m_fillAmount = 1f;
 
-    /// <summary>The outline drawn: rectangle, rounded rectangle or circle.</summary>
+    /// <summary>The outline drawn: rectangle, rounded rectangle, circle or star.</summary>
     public ImageShape Shape { get; set; } = ImageShape.Rectangle;
 
     /// <summary>Corner radius of a rounded rectangle, in canvas units.</summary>
