@@ -25,11 +25,17 @@ if (options.Version)
     return 0;
 }
 
+if (options.StartupProbe == "bare")
+{
+    BareWindow.Run(() => Console.WriteLine(StartupProbe.Line()));
+    return 0;
+}
+
 World.Reset(options.Seed);
 VTCore.Debugging.Debugger.SwitchOnAtInit(options.LogChannels);
 if (options.Bench)
 {
-    BenchSuite.Run(options.BenchName, options.Frames, Console.Out);
+    BenchSuite.Run(options.BenchName, options.Frames, Console.Out, options.Msaa);
     return 0;
 }
 
@@ -43,16 +49,24 @@ var folder = DataSetup.Apply(options.DataDir);
 using var log = folder != null ? LogFile.Open(folder) : null;
 using var signals = new StopSignals();
 
+// A window shows its first frame before the sounds are made; headless runs make them at once, frame for frame the same.
+SoundBank.Defer = !options.Headless;
 SceneCatalog.RegisterAll();
 var playsGame = options.Scene == null && options.Level == null;
+Action? buildGame = null;
 if (playsGame)
 {
-    // The game's objects join the boot scene's execution list, so they start once every core service exists.
-    MainScene.Register();
-    DevTools.Install();
-    if (options.Autoplay)
-        Autoplay.Install(options.Reckless);
-    GameBoot.CreateFirstScene();
+    // Built while the window opens: the first frame waits for it, not the window for the game.
+    buildGame = () =>
+    {
+        // The game's objects join the boot scene's execution list, so they start once every core service exists.
+        MainScene.Register();
+        DevTools.Install();
+        if (options.Autoplay)
+            Autoplay.Install(options.Reckless);
+        GameBoot.CreateFirstScene();
+        FrameTimeOverlay.Install();
+    };
 }
 else
 {
@@ -65,6 +79,7 @@ else
         return 2;
     }
     Scenes.LoadAdditive(sceneName);
+    FrameTimeOverlay.Install();
 }
 
 using var audio = options.Headless ? new NullAudioOutput() : RaylibAudioOutput.Open();
@@ -72,12 +87,21 @@ using var recorder = options.RecordAudioPath != null ? WavRecorder.Open(options.
 var settings = new HostSettings
 {
     Frames = options.Frames,
+    Prepare = buildGame,
     ScreenshotPath = options.ScreenshotPath,
     StopRequested = () => signals.Requested,
     Audio = audio,
     FeedMouse = !options.Autoplay,
     FixedFrameTime = options.Autoplay ? HostSettings.HEADLESS_FRAME_TIME : null,
+    FirstFrameShown = () =>
+    {
+        if (options.StartupProbe != null)
+            Console.WriteLine(StartupProbe.Line());
+        SoundBank.BeginSynthesis();
+    },
+    AfterFrame = SoundBank.ReportSynthesis,
     Title = VersionText.Title,
+    Msaa = options.Msaa,
     MinAspect = DesktopWindow.ASPECT,
     MaxAspect = DesktopWindow.ASPECT,
 };

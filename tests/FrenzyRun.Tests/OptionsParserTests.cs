@@ -25,6 +25,9 @@ public class OptionsParserTests
         Assert.True(OptionsParser.Parse(new[] { "--autoplay", "--headless" }, out _)!.Autoplay);
         Assert.Equal(new Options { Autoplay = true, Reckless = true }, OptionsParser.Parse(new[] { "--autoplay=reckless" }, out _));
         Assert.Equal(Path.GetFullPath("shots/a.png"), OptionsParser.Parse(new[] { "--screenshot", "shots/a.png" }, out _)!.ScreenshotPath);
+        Assert.Equal(FrenzyRun.Engine.Raylib.Hosting.MsaaMode.Off, OptionsParser.Parse(new[] { "--msaa", "off" }, out _)!.Msaa);
+        Assert.Equal(FrenzyRun.Engine.Raylib.Hosting.MsaaMode.On, OptionsParser.Parse(new[] { "--msaa=on" }, out _)!.Msaa);
+        Assert.Equal(new Options { Bench = true, BenchName = "fight" }, OptionsParser.Parse(new[] { "--bench=fight" }, out _));
     }
 
     [Fact]
@@ -56,6 +59,8 @@ public class OptionsParserTests
     [InlineData("--log: unknown channel 'SAVEDATA'", "--log", "PLAYER,SAVEDATA")]
     [InlineData("--log needs channel names", "--log", ",")]
     [InlineData("--version takes no value", "--version=1")]
+    [InlineData("--msaa expects auto, on or off, got 'x4'", "--msaa", "x4")]
+    [InlineData("--startup-probe= expects game or bare, got 'x'", "--startup-probe=x")]
     public void A_bad_command_line_is_refused_with_a_reason(string reason, params string[] args)
     {
         Assert.Null(OptionsParser.Parse(args, out var error));

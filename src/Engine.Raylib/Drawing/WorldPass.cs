@@ -66,6 +66,36 @@ internal sealed class WorldPass : IDisposable
             DrawMeshInstanced(mesh, material, instances.Items, instances.Count);
     }
 
+    /// <summary>The batches the last frame collected.</summary>
+    internal RenderBatches Batches => m_batches;
+
+    /// <summary>
+    /// What a bare program would do with the same instances, already packed: the same meshes, shaders and passes,
+    /// but no collecting, culling, ordering or shadow placing. The yardstick of the render bench.
+    /// </summary>
+    internal void DrawPacked(Camera camera, int x, int y, int width, int height, InstanceList[] opaque, InstanceList shadows, InstanceList[] translucent)
+    {
+        var pose = camera.Transform;
+        var view = CameraMatrices.View(pose.Position, pose.Rotation);
+        var projection = CameraMatrices.Projection(camera.FieldOfView, width / (float)Math.Max(1, height), camera.NearClip, camera.FarClip);
+        var light = DirectionalLight.Main;
+        var lightDirection = light != null ? Vector3.Normalize(light.Transform.Forward) : -Axes.Up;
+        var lightColor = light != null ? SceneShader.Rgb(light.Color) * light.Intensity : Vector3.Zero;
+        m_lit.SetFrame(pose.Position, lightDirection, lightColor);
+        m_shadow.SetFrame(pose.Position, lightDirection, lightColor);
+        BeginMode3D(s_placeholder);
+        Rlgl.Viewport(x, y, width, height);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        DrawBatches(opaque);
+        Rlgl.DisableDepthMask();
+        Draw(m_meshes[(int)PrimitiveShape.Plane], m_shadow.Material, shadows);
+        DrawBatches(translucent);
+        Rlgl.EnableDepthMask();
+        EndMode3D();
+        Rlgl.Viewport(0, 0, GetRenderWidth(), GetRenderHeight());
+    }
+
     public void Dispose()
     {
         foreach (var mesh in m_meshes)

@@ -9,6 +9,7 @@ public static class HeadlessHost
     /// With no frame count it keeps to real time rather than spinning a core.</summary>
     public static int Run(HostSettings settings)
     {
+        settings.Prepare?.Invoke();
         var frames = 0;
         var clock = Stopwatch.StartNew();
         while (!settings.StopRequested() && !World.IsQuitting && (settings.Frames is not int limit || frames < limit))
@@ -16,6 +17,7 @@ public static class HeadlessHost
             World.Step(HostSettings.HEADLESS_FRAME_TIME);
             settings.Audio?.Update(HostSettings.HEADLESS_FRAME_TIME);
             frames++;
+            settings.AfterFrame?.Invoke();
             if (settings.Frames == null)
             {
                 var ahead = frames * (double)HostSettings.HEADLESS_FRAME_TIME - clock.Elapsed.TotalSeconds;

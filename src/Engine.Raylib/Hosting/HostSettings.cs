@@ -24,6 +24,20 @@ public sealed record HostSettings
     /// <summary>False leaves the pointer (mouse and touch screen) to a bot that feeds it itself; the keys are still read.</summary>
     public bool FeedMouse { get; init; } = true;
 
+    /// <summary>Multisampling of the window: by default on, but off under a software renderer.</summary>
+    public MsaaMode Msaa { get; init; } = MsaaMode.Auto;
+
+    /// <summary>Builds the world before its first frame. A window host runs it on another thread while the window
+    /// opens and the renderer starts (both raylib only), and the first frame waits for it; what it throws is thrown
+    /// again on the host's thread. A headless host simply runs it first.</summary>
+    public Action? Prepare { get; init; }
+
+    /// <summary>Called after every frame on the host's thread.</summary>
+    public Action? AfterFrame { get; init; }
+
+    /// <summary>Called once, right after the first frame has been shown (windowed hosts only).</summary>
+    public Action? FirstFrameShown { get; init; }
+
     public string Title { get; init; } = "Frenzy Run";
 
     public int Width { get; init; } = Display.DEFAULT_WIDTH;

@@ -13,7 +13,9 @@ public static class WindowHost
     public static int Run(HostSettings settings)
     {
         var window = new WindowTracker();
+        var prepared = settings.Prepare is { } prepare ? Task.Run(prepare) : null;
         var renderer = Open(settings, window);
+        prepared?.GetAwaiter().GetResult();
         if (renderer == null)
             return 1;
         bool saved;
@@ -29,7 +31,7 @@ public static class WindowHost
     private static SceneRenderer? Open(HostSettings settings, WindowTracker window)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        SetConfigFlags(ConfigFlags.ResizableWindow | (Antialiasing.UseMsaa(settings.Msaa) ? ConfigFlags.Msaa4xHint : 0));
         var (width, height) = WindowTracker.OpeningSize(settings);
         InitWindow(width, height, settings.Title);
         if (!IsWindowReady())
@@ -108,9 +110,14 @@ public static class WindowHost
             {
                 var saved = settings.ScreenshotPath == null || Screenshot.Save(settings.ScreenshotPath);
                 EndDrawing();
+                if (frames == 1)
+                    settings.FirstFrameShown?.Invoke();
                 return saved;
             }
             EndDrawing();
+            if (frames == 1)
+                settings.FirstFrameShown?.Invoke();
+            settings.AfterFrame?.Invoke();
             pacer.WaitForNextFrame(input.Poll);
         }
         if (settings.ScreenshotPath == null)

@@ -2,11 +2,16 @@ namespace FrenzyRun.Engine;
 
 /// <summary>
 /// A sound held in memory: float samples in [-1, 1], mono or interleaved stereo, at <see cref="AudioClip.Frequency"/>
-/// frames a second (the mixer's rate unless told otherwise). The samples are the clip's own copy.
+/// frames a second (the mixer's rate unless told otherwise). The samples are the clip's own copy. A clip made
+/// <see cref="Pending"/> has no samples yet: it is silent, and voices playing it wait at its start, until another
+/// thread <see cref="Fulfil"/>s it.
 /// </summary>
 public sealed class AudioClip
 {
-    internal readonly float[] m_samples;
+    private float[] m_samples;
+    private int m_channels;
+    private int m_frequency;
+    private volatile bool m_ready;
 
     /// <summary>A clip holding its own copy of the samples; throws unless there are 1 or 2 channels, a positive frequency and whole frames.</summary>
     public AudioClip(string name, ReadOnlySpan<float> samples, int channels = 1, int frequency = AudioMixer.SAMPLE_RATE)
@@ -24,23 +29,52 @@ public sealed class AudioClip
         if (samples.Length % channels != 0)
             throw new ArgumentException("A stereo clip needs an even number of samples.", nameof(samples));
         Name = name;
-        Channels = channels;
-        Frequency = frequency;
+        m_channels = channels;
+        m_frequency = frequency;
         m_samples = samples;
-        Samples = m_samples.Length / channels;
+        m_ready = true;
     }
+
+    private AudioClip(string name)
+    {
+        Name = name;
+        m_channels = 1;
+        m_frequency = AudioMixer.SAMPLE_RATE;
+        m_samples = [];
+    }
+
+    /// <summary>A clip whose samples come later, from <see cref="Fulfil"/>: a long sound made off the main thread.</summary>
+    public static AudioClip Pending(string name) => new(name);
+
+    /// <summary>Takes the samples, channels and rate of <paramref name="rendered"/>; once only, from any thread.</summary>
+    public void Fulfil(AudioClip rendered)
+    {
+        if (m_ready)
+            throw new InvalidOperationException($"The clip '{Name}' already has its samples.");
+        m_channels = rendered.m_channels;
+        m_frequency = rendered.m_frequency;
+        m_samples = rendered.m_samples;
+        // Last, and volatile: whoever sees the clip ready sees its samples.
+        m_ready = true;
+    }
+
+    /// <summary>False for a <see cref="Pending"/> clip until it is fulfilled.</summary>
+    public bool IsReady => m_ready;
+
+    /// <summary>The samples, for the mixer; read <see cref="IsReady"/> first.</summary>
+    internal float[] Pcm => m_samples;
 
     /// <summary>A name for logs.</summary>
     public string Name { get; }
 
     /// <summary>1 for mono, 2 for interleaved stereo.</summary>
-    public int Channels { get; }
+    public int Channels => m_channels;
 
     /// <summary>Frames a second.</summary>
-    public int Frequency { get; }
+    public int Frequency => m_frequency;
 
-    /// <summary>Length in frames (one sample per channel).</summary>
-    public int Samples { get; }
+    /// <summary>Length in frames (one sample per channel); 0 while pending.</summary>
+    public int Samples => m_samples.Length / m_channels;
 
     /// <summary>Length in seconds.</summary>
     public float Length => (float)Samples / Frequency;
@@ -49,5 +83,5 @@ public sealed class AudioClip
     public ReadOnlySpan<float> Data => m_samples;
 
     /// <inheritdoc/>
-    public override string ToString() => $"{Name} ({Length:0.###} s, {(Channels == 1 ? "mono" : "stereo")})";
+    public override string ToString() => m_ready ? $"{Name} ({Length:0.###} s, {(Channels == 1 ? "mono" : "stereo")})" : $"{Name} (pending)";
 }

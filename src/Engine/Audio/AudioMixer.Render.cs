@@ -74,7 +74,7 @@ public sealed partial class AudioMixer
     {
         var source = voice.Owner!;
         var clip = voice.Clip!;
-        if (voice.Paused)
+        if (voice.Paused || !clip.IsReady)
             return true;
         var offset = 0;
         if (voice.Delay > 0)
@@ -125,7 +125,7 @@ public sealed partial class AudioMixer
 
     private static bool MixMono(Voice voice, AudioClip clip, Span<float> output, int count, double rate, float gain, float step, bool loop)
     {
-        var data = clip.m_samples;
+        var data = clip.Pcm;
         var length = clip.Samples;
         var pos = voice.Position;
         for (var i = 0; i < count; i++)
@@ -152,7 +152,7 @@ public sealed partial class AudioMixer
 
     private static bool MixStereo(Voice voice, AudioClip clip, Span<float> output, int count, double rate, float gain, float step, bool loop)
     {
-        var data = clip.m_samples;
+        var data = clip.Pcm;
         var length = clip.Samples;
         var pos = voice.Position;
         for (var i = 0; i < count; i++)

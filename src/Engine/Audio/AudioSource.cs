@@ -78,6 +78,9 @@ public sealed class AudioSource : Component
         set => TimeSamples = m_clip == null ? 0 : (int)(value * m_clip.Frequency);
     }
 
+    /// <summary>A clip with nothing to play; a pending one is played, and waits at its start for its samples.</summary>
+    private static bool IsEmpty(AudioClip clip) => clip.IsReady && clip.Samples == 0;
+
     /// <summary>Starts the main clip from its start position.</summary>
     public void Play() => Play(0UL);
 
@@ -85,7 +88,7 @@ public sealed class AudioSource : Component
     /// A clip already playing starts again.</summary>
     public void Play(ulong delaySamples)
     {
-        if (m_clip == null || m_clip.Samples == 0 || IsDestroyed)
+        if (m_clip == null || IsEmpty(m_clip) || IsDestroyed)
             return;
         lock (Mixer.SyncRoot)
         {
@@ -111,7 +114,7 @@ public sealed class AudioSource : Component
     /// <paramref name="volumeScale"/>. Leaves the main clip alone.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
-        if (clip == null || clip.Samples == 0 || IsDestroyed)
+        if (clip == null || IsEmpty(clip) || IsDestroyed)
             return;
         lock (Mixer.SyncRoot)
         {
@@ -163,7 +166,7 @@ public sealed class AudioSource : Component
     /// when the clip has ended. Sound is not placed in space: the position only places the object.</summary>
     public static void PlayClipAtPoint(AudioClip? clip, System.Numerics.Vector3 position, float volume = 1f)
     {
-        if (clip == null || clip.Samples == 0)
+        if (clip == null || IsEmpty(clip))
             return;
         var obj = new SceneObject("One shot audio");
         obj.Transform.Position = position;

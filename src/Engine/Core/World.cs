@@ -41,9 +41,11 @@ public static partial class World
     /// <summary>Runs exactly one frame of <paramref name="frameTime"/> seconds.</summary>
     public static void Step(float frameTime)
     {
+        FrameTimings.BeginFrame();
         GameTime.BeginFrame(frameTime);
 
         InputState.BeginFrame();
+        var physicsStart = FrameTimings.Now;
 
         s_fixedAccumulator += GameTime.DeltaTime;
         var steps = 0;
@@ -59,7 +61,9 @@ public static partial class World
         }
         if (steps == MAX_FIXED_STEPS_PER_FRAME && s_fixedAccumulator > fixedDelta)
             s_fixedAccumulator = 0;
+        var physics = FrameTimings.Since(physicsStart);
 
+        var updateStart = FrameTimings.Now;
         ComponentLists.RunStarts();
         ComponentLists.RunUpdate();
 
@@ -68,13 +72,17 @@ public static partial class World
         AnimationSystem.Advance(GameTime.DeltaTime);
 
         ComponentLists.RunLateUpdate();
+        var update = FrameTimings.Since(updateStart);
 
+        var drawStart = FrameTimings.Now;
         Draw?.Invoke();
+        var draw = FrameTimings.Since(drawStart);
 
         RoutineRunner.ResumeEndOfFrame();
         EndFrameDestroys();
         Scenes.CompletePendingUnloads();
         ComponentLists.SweepDestroyed();
+        FrameTimings.EndFrame(physics, update, draw);
     }
 
     /// <summary>Tells every component the app was paused (true) or resumed (false).</summary>

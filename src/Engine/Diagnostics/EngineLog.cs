@@ -41,11 +41,17 @@ public static class EngineLog
     /// <summary>Logs a line at the given level: counts errors, writes to the sink, then tells the listeners.</summary>
     public static void Write(LogLevel level, string text)
     {
-        if (level == LogLevel.Error)
-            ErrorCount++;
-        Sink(level, text);
-        Logged?.Invoke(level, text);
+        // The window opens while the scenes are built on another thread: either may write.
+        lock (s_writing)
+        {
+            if (level == LogLevel.Error)
+                ErrorCount++;
+            Sink(level, text);
+            Logged?.Invoke(level, text);
+        }
     }
+
+    private static readonly object s_writing = new();
 
     private static void WriteToStandardError(LogLevel level, string text)
     {

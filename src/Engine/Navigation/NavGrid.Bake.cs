@@ -8,6 +8,8 @@ internal sealed partial class NavGrid
     public readonly record struct BakeSettings(float CellSize, float AgentRadius, float AgentHeight, float MaxStepHeight, float MaxSlopeDegrees);
 
     private int[] m_erosionOffsets = Array.Empty<int>();
+    private int m_erosionReach;
+    private BakeSettings m_settings;
     private float m_erosionRadius = float.NaN;
     private float m_erosionCellSize = float.NaN;
     private bool[] m_seed = Array.Empty<bool>();
@@ -21,6 +23,7 @@ internal sealed partial class NavGrid
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Bake(IReadOnlyList<NavBox> sources, IReadOnlyList<NavBox> obstacles, BakeSettings settings)
     {
+        m_settings = settings;
         CellSize = settings.CellSize;
         var minSlopeCosine = MathF.Cos(settings.MaxSlopeDegrees * EulerMath.DEG_TO_RAD);
         float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
@@ -56,18 +59,71 @@ internal sealed partial class NavGrid
         Array.Clear(m_ground, 0, count);
         Array.Clear(m_walkable, 0, count);
 
+        var all = new Rect(0, Width - 1, 0, Depth - 1);
         foreach (var s in sources)
             if (s.UpCosine >= minSlopeCosine)
-                Rasterise(s);
+                Rasterise(s, all);
         for (var c = 0; c < count; c++)
             m_walkable[c] = m_ground[c];
         foreach (var o in obstacles)
-            Carve(o, settings.AgentHeight);
-        MarkSeeds(settings.MaxStepHeight);
-        Erode(settings.AgentRadius);
-        BuildNeighbourMasks();
+            Carve(o, settings.AgentHeight, all);
+        MarkSeeds(settings.MaxStepHeight, all);
+        BuildErosionKernel(settings.AgentRadius);
+        Erode(all);
+        BuildNeighbourMasks(all);
         LabelIslands();
     }
+
+    /// <summary>An inclusive range of cells.</summary>
+    private readonly record struct Rect(int I0, int I1, int J0, int J1)
+    {
+        public Rect Grow(int by) => new(I0 - by, I1 + by, J0 - by, J1 + by);
+
+        public Rect Union(Rect other) => new(Math.Min(I0, other.I0), Math.Max(I1, other.I1), Math.Min(J0, other.J0), Math.Max(J1, other.J1));
+    }
+
+    /// <summary>Whether a box lies within the grid with the empty cell all round to spare: then a change there
+    /// can be baked in place, leaving the grid's extent as it is.</summary>
+    public bool Holds(in NavBox box) =>
+        Width > 0 && box.MinX >= OriginX + CellSize && box.MaxX <= OriginX + (Width - 1) * CellSize
+        && box.MinZ >= OriginZ + CellSize && box.MaxZ <= OriginZ + (Depth - 1) * CellSize;
+
+    /// <summary>
+    /// Bakes again only around <paramref name="before"/> and <paramref name="after"/>, the footprints a moved
+    /// source or obstacle left and entered (both within the grid, see <see cref="Holds"/>): the ground there, the
+    /// cells an agent radius around it, and their neighbour steps. Islands are numbered afresh. The result is the
+    /// cells a whole bake of the same boxes over the same extent would give.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Rebake(IReadOnlyList<NavBox> sources, IReadOnlyList<NavBox> obstacles, in NavBox before, in NavBox after)
+    {
+        var minSlopeCosine = MathF.Cos(m_settings.MaxSlopeDegrees * EulerMath.DEG_TO_RAD);
+        var ground = Clamp(CellsOf(before).Union(CellsOf(after)));
+        // Left and entered beyond the grid (an obstacle far off): no cell changes.
+        if (ground.I0 > ground.I1 || ground.J0 > ground.J1)
+            return;
+        for (var j = ground.J0; j <= ground.J1; j++)
+            Array.Clear(m_ground, ground.I0 + j * Width, ground.I1 - ground.I0 + 1);
+        foreach (var s in sources)
+            if (s.UpCosine >= minSlopeCosine)
+                Rasterise(s, ground);
+        // Seeds read the ground one cell away; erosion reads seeds a radius away; steps read one cell further.
+        var seeds = Clamp(ground.Grow(1));
+        for (var j = seeds.J0; j <= seeds.J1; j++)
+            for (var i = seeds.I0; i <= seeds.I1; i++)
+                m_walkable[i + j * Width] = m_ground[i + j * Width];
+        foreach (var o in obstacles)
+            Carve(o, m_settings.AgentHeight, seeds);
+        MarkSeeds(m_settings.MaxStepHeight, seeds);
+        var eroded = Clamp(seeds.Grow(m_erosionReach));
+        Erode(eroded);
+        BuildNeighbourMasks(Clamp(eroded.Grow(1)));
+        LabelIslands();
+    }
+
+    private Rect CellsOf(in NavBox box) => new(CellX(box.MinX), CellX(box.MaxX), CellZ(box.MinZ), CellZ(box.MaxZ));
+
+    private Rect Clamp(Rect r) => new(Math.Max(0, r.I0), Math.Min(Width - 1, r.I1), Math.Max(0, r.J0), Math.Min(Depth - 1, r.J1));
 
     /// <summary>Numbers the walkable cells by island: cells joined by allowed steps share a number; others hold -1.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -110,13 +166,13 @@ internal sealed partial class NavGrid
     /// <summary>Bit k set: the step to neighbour k (see <see cref="STEP_I"/>) is allowed: walkable, and for a
     /// diagonal both cells beside it walkable too.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void BuildNeighbourMasks()
+    private void BuildNeighbourMasks(Rect r)
     {
         var count = Width * Depth;
         if (m_neighbours.Length < count)
             m_neighbours = new byte[count];
-        for (var j = 0; j < Depth; j++)
-            for (var i = 0; i < Width; i++)
+        for (var j = r.J0; j <= r.J1; j++)
+            for (var i = r.I0; i <= r.I1; i++)
             {
                 var c = i + j * Width;
                 var mask = 0;
@@ -136,9 +192,9 @@ internal sealed partial class NavGrid
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Rasterise(in NavBox s)
+    private void Rasterise(in NavBox s, Rect within)
     {
-        ForCellsIn(s, out var i0, out var i1, out var j0, out var j1);
+        ForCellsIn(s, within, out var i0, out var i1, out var j0, out var j1);
         for (var j = j0; j <= j1; j++)
             for (var i = i0; i <= i1; i++)
             {
@@ -154,9 +210,9 @@ internal sealed partial class NavGrid
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Carve(in NavBox o, float agentHeight)
+    private void Carve(in NavBox o, float agentHeight, Rect within)
     {
-        ForCellsIn(o, out var i0, out var i1, out var j0, out var j1);
+        ForCellsIn(o, within, out var i0, out var i1, out var j0, out var j1);
         for (var j = j0; j <= j1; j++)
             for (var i = i0; i <= i1; i++)
             {
@@ -170,20 +226,20 @@ internal sealed partial class NavGrid
             }
     }
 
-    private void ForCellsIn(in NavBox box, out int i0, out int i1, out int j0, out int j1)
+    private void ForCellsIn(in NavBox box, Rect within, out int i0, out int i1, out int j0, out int j1)
     {
-        i0 = Math.Max(0, CellX(box.MinX));
-        i1 = Math.Min(Width - 1, CellX(box.MaxX));
-        j0 = Math.Max(0, CellZ(box.MinZ));
-        j1 = Math.Min(Depth - 1, CellZ(box.MaxZ));
+        i0 = Math.Max(within.I0, CellX(box.MinX));
+        i1 = Math.Min(within.I1, CellX(box.MaxX));
+        j0 = Math.Max(within.J0, CellZ(box.MinZ));
+        j1 = Math.Min(within.J1, CellZ(box.MaxZ));
     }
 
     // A seed is a cell agents must keep away from: no ground, carved, or the top of a step too high to take.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void MarkSeeds(float maxStep)
+    private void MarkSeeds(float maxStep, Rect r)
     {
-        for (var j = 0; j < Depth; j++)
-            for (var i = 0; i < Width; i++)
+        for (var j = r.J0; j <= r.J1; j++)
+            for (var i = r.I0; i <= r.I1; i++)
             {
                 var c = i + j * Width;
                 var seed = !m_walkable[c];
@@ -206,12 +262,11 @@ internal sealed partial class NavGrid
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Erode(float radius)
+    private void Erode(Rect r)
     {
-        BuildErosionKernel(radius);
         var offsets = m_erosionOffsets;
-        for (var j = 0; j < Depth; j++)
-            for (var i = 0; i < Width; i++)
+        for (var j = r.J0; j <= r.J1; j++)
+            for (var i = r.I0; i <= r.I1; i++)
             {
                 var c = i + j * Width;
                 if (m_seed[c])
@@ -219,6 +274,7 @@ internal sealed partial class NavGrid
                     m_walkable[c] = false;
                     continue;
                 }
+                m_walkable[c] = true;
                 for (var k = 0; k < offsets.Length; k += 2)
                 {
                     var ni = i + offsets[k];
@@ -241,6 +297,7 @@ internal sealed partial class NavGrid
         m_erosionRadius = radius;
         m_erosionCellSize = CellSize;
         var reach = (int)MathF.Ceiling(radius / CellSize + 0.5f);
+        m_erosionReach = reach;
         var list = new List<int>();
         for (var dj = -reach; dj <= reach; dj++)
             for (var di = -reach; di <= reach; di++)

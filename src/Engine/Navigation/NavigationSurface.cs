@@ -5,8 +5,9 @@ namespace FrenzyRun.Engine;
 /// <summary>
 /// The walkable surface baked from every enabled <see cref="NavSurfaceSource"/> (minus every <see cref="NavObstacle"/>)
 /// of the loaded scenes: a grid of cells kept an agent radius away from edges, holes, drops and obstacles.
-/// It is rebuilt lazily, before the first query after a source or obstacle was enabled, disabled, resized or
-/// moved (movement is looked for once a frame) or a scene was loaded or unloaded.
+/// It is rebuilt lazily, before the first query after a source or obstacle was enabled, disabled or resized or a
+/// scene was loaded or unloaded. Movement is looked for once a frame: a moved obstacle, or a source moved within
+/// the grid, is baked again only where it left and where it entered.
 /// </summary>
 public static class NavigationSurface
 {
@@ -72,6 +73,9 @@ public static class NavigationSurface
     /// <summary>Counts the bakes; an agent whose path is older than the current version plans again.</summary>
     public static int Version { get; private set; }
 
+    /// <summary>Whole bakes since the world's reset; moves baked in place are not counted.</summary>
+    public static int FullBakes { get; private set; }
+
     /// <summary>Cells expanded by the last path query.</summary>
     public static int LastExpandedCells => s_finder.LastExpanded;
 
@@ -107,6 +111,7 @@ public static class NavigationSurface
         s_posesCheckedFrame = GameTime.FrameCount;
         s_grid.Bake(s_sourceBoxes, s_obstacleBoxes, new NavGrid.BakeSettings(s_cellSize, s_agentRadius, s_agentHeight, s_maxStep, s_maxSlope));
         Version++;
+        FullBakes++;
     }
 
     /// <summary>Whether an agent may stand at the point: a walkable cell whose ground is within <see cref="VERTICAL_TOLERANCE"/> of it.</summary>
@@ -168,22 +173,47 @@ public static class NavigationSurface
         if (!s_dirty && s_posesCheckedFrame != GameTime.FrameCount)
         {
             s_posesCheckedFrame = GameTime.FrameCount;
-            s_dirty = AnyMoved();
+            BakeMoves();
         }
         if (s_dirty)
             Rebuild();
     }
 
-    private static bool AnyMoved()
+    /// <summary>Bakes each moved box in place; a source leaving the grid's extent asks for a whole bake instead.</summary>
+    private static void BakeMoves()
     {
-        var k = 0;
-        foreach (var s in s_sources)
-            if (s.Transform.LocalToWorldMatrix != s_bakedPoses[k++])
-                return true;
-        foreach (var o in s_obstacles)
-            if (o.Transform.LocalToWorldMatrix != s_bakedPoses[k++])
-                return true;
-        return false;
+        for (var i = 0; i < s_sources.Count && !s_dirty; i++)
+        {
+            var s = s_sources[i];
+            var pose = s.Transform.LocalToWorldMatrix;
+            if (pose == s_bakedPoses[i])
+                continue;
+            var after = NavBox.Top(s.Transform, s.Center, s.Size);
+            if (!s_grid.Holds(s_sourceBoxes[i]) || !s_grid.Holds(after))
+            {
+                s_dirty = true;
+                return;
+            }
+            Moved(s_sourceBoxes, i, after, i, pose);
+        }
+        var first = s_sources.Count;
+        for (var i = 0; i < s_obstacles.Count && !s_dirty; i++)
+        {
+            var o = s_obstacles[i];
+            var pose = o.Transform.LocalToWorldMatrix;
+            if (pose == s_bakedPoses[first + i])
+                continue;
+            Moved(s_obstacleBoxes, i, NavBox.Middle(o.Transform, o.Center, o.Size), first + i, pose);
+        }
+    }
+
+    private static void Moved(List<NavBox> boxes, int index, NavBox after, int poseIndex, Matrix4x4 pose)
+    {
+        var before = boxes[index];
+        boxes[index] = after;
+        s_bakedPoses[poseIndex] = pose;
+        s_grid.Rebake(s_sourceBoxes, s_obstacleBoxes, before, after);
+        Version++;
     }
 
     private static void Set(ref float field, float value)
@@ -218,6 +248,7 @@ public static class NavigationSurface
         s_obstacles.Clear();
         s_bakedPoses.Clear();
         s_posesCheckedFrame = -1;
+        FullBakes = 0;
         s_cellSize = 0.25f;
         s_agentRadius = 0.4f;
         s_agentHeight = 1.8f;

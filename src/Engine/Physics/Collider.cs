@@ -26,6 +26,10 @@ public abstract class Collider : Component
     internal Matrix4x4 m_lastMatrix;
     internal Vector3 m_scale;
     internal bool m_staticDirty;
+    internal int m_movedStep = -1;
+
+    /// <summary>The shape last built for a body, kept while detached: attached again unchanged, it is reused.</summary>
+    internal ColliderShape? m_spare;
 
     /// <summary>A trigger never pushes: it reports <see cref="Component.OnTriggerEnter"/> and <see cref="Component.OnTriggerExit"/> instead.</summary>
     public bool IsTrigger

@@ -12,6 +12,9 @@ public static partial class Physics
         set => PhysicsWorld.Jitter.Gravity = value.J();
     }
 
+    /// <summary>Rigid bodies in the physics world now (kinematic ones included): what a step has to consider.</summary>
+    public static int BodyCount => PhysicsWorld.s_bodies.Count;
+
     /// <summary>Keeps colliders of two layers (0..31) from touching and from reporting triggers to each other.</summary>
     public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
     {

@@ -11,12 +11,17 @@ internal static class PhysicsSystem
     {
         if (dt <= 0f)
             return;
+        PhysicsWorld.BeginStep();
         PhysicsWorld.Flush();
         PhysicsWorld.SyncIn(dt);
         ContactRecorder.s_contacts.Clear();
+        var solverStart = FrameTimings.Now;
         PhysicsWorld.Jitter.Step(dt, multiThread: false);
+        FrameTimings.AddSolver(solverStart);
         PhysicsWorld.SyncOut();
+        var triggersStart = FrameTimings.Now;
         TriggerTracker.Detect();
+        FrameTimings.AddTriggers(triggersStart);
         ContactRecorder.SortUnique();
         // Colliders that left before this step have had their exits found; those leaving during the callbacks wait for the next step.
         var forget = PhysicsWorld.s_forget.Count;

@@ -11,6 +11,7 @@ public sealed partial class Rigidbody
     internal Matrix4x4 m_lastMatrix;
     internal JVector m_prevPosition;
     internal float m_sweepThreshold;
+    internal int m_movedStep = -1;
     private bool m_hasMoveTarget;
     private Vector3 m_movePosition;
     private Quaternion m_moveRotation = Quaternion.Identity;
@@ -22,6 +23,8 @@ public sealed partial class Rigidbody
         var t = Transform;
         var matrix = t.LocalToWorldMatrix;
         var moved = matrix != m_lastMatrix;
+        if (moved)
+            m_movedStep = PhysicsWorld.Step;
         if (moved && !JitterMath.NearlyEqual(JitterMath.ScaleOf(matrix), m_scale))
         {
             PhysicsWorld.RebuildBody(this);

@@ -24,6 +24,10 @@ public sealed partial class Rigidbody : Component
     internal RigidBody? m_jbody;
     internal bool m_registered;
     internal int m_generation = -1;
+
+    /// <summary>The physics body kept, empty and idle, while this component is disabled.</summary>
+    internal RigidBody? m_parked;
+    internal int m_parkedGeneration = -1;
     internal bool m_dirty;
     internal int m_depth;
     internal readonly List<Collider> m_colliders = new();
@@ -165,6 +169,13 @@ public sealed partial class Rigidbody : Component
 
     /// <inheritdoc/>
     protected internal override void OnDisable() => PhysicsWorld.Unregister(this);
+
+    /// <inheritdoc/>
+    protected internal override void OnDestroy() => PhysicsWorld.Discard(this);
+
+    /// <summary>For an object switched off and on again and again (a pooled bullet): while disabled its physics
+    /// body is kept, idle and out of every contact, so enabling it again builds nothing.</summary>
+    public bool KeepBodyWhenDisabled { get; set; }
 
     internal void Configure(RigidBody body)
     {

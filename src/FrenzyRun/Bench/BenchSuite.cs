@@ -7,9 +7,9 @@ namespace FrenzyRun.Bench;
 /// <summary>The benchmarks by name: the frame with 2,000 objects by default, each subsystem's on request, or all.</summary>
 public static class BenchSuite
 {
-    public static readonly string[] NAMES = { "frame", "physics", "navigation", "ui", "audio", "particles", "combat", "all" };
+    public static readonly string[] NAMES = { "frame", "physics", "navigation", "ui", "audio", "particles", "combat", "fight", "all", "render", "startup" };
 
-    public static void Run(string name, int? frames, TextWriter output)
+    public static void Run(string name, int? frames, TextWriter output, Engine.Raylib.Hosting.MsaaMode msaa = Engine.Raylib.Hosting.MsaaMode.Auto)
     {
         var all = name == "all";
         if (all || name == "frame")
@@ -26,6 +26,13 @@ public static class BenchSuite
             Fresh(() => ParticleBenchmark.Run(output));
         if (all || name == "combat")
             Fresh(() => CombatBenchmark.Run(output));
+        if (all || name == "fight")
+            Fresh(() => FightBench.Run(frames, output));
+        // These open windows, so "all" (headless) leaves them out.
+        if (name == "startup")
+            StartupBench.Run(output);
+        if (name == "render")
+            Fresh(() => RenderScene.Run(frames, output, msaa));
     }
 
     private static void Fresh(Action bench)

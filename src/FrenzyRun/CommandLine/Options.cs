@@ -33,6 +33,12 @@ public sealed record Options
     /// <summary>The bot runs off the course instead of playing (--autoplay=reckless).</summary>
     public bool Reckless { get; init; }
 
+    /// <summary>Set by the start-up bench in its children: "game" reports the first frame, "bare" opens only a bare window.</summary>
+    public string? StartupProbe { get; init; }
+
+    /// <summary>Multisampling of the window (--msaa).</summary>
+    public Engine.Raylib.Hosting.MsaaMode Msaa { get; init; }
+
     /// <summary>A level number (from 0) to build at start.</summary>
     public int? Level { get; init; }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using FrenzyRun.Engine.Raylib.Hosting;
 
 namespace FrenzyRun.CommandLine;
 
@@ -22,7 +23,12 @@ public static class OptionsParser
           --record-audio FILE
                              record the whole mix into a WAV file
           --bench            measure headless frames with 2,000 moving objects
-          --bench=NAME       run one benchmark: frame, physics, navigation, ui, audio, particles, combat, all
+          --bench=NAME       run one benchmark: frame, physics, navigation, ui, audio, particles,
+                             combat, fight, all (headless); render, startup (need a display)
+          --msaa auto|on|off 4x multisampling of the window (default auto: off under a
+                             software renderer, on otherwise)
+          --startup-probe=game|bare
+                             (used by --bench=startup) report the first frame's time and memory
           --log CHANNELS     write these debug-log channels to zureda_log.txt in the data folder:
                              names separated by commas (SAVE_DATA,PLAYER …) or all
           --version          print the game's and the engine's versions
@@ -50,6 +56,11 @@ public static class OptionsParser
                     if (inline != "reckless")
                         return Fail($"--autoplay= expects reckless, got '{inline}'", out error);
                     options = options with { Autoplay = true, Reckless = true };
+                    break;
+                case "--startup-probe" when inline != null:
+                    if (inline is not ("game" or "bare"))
+                        return Fail($"--startup-probe= expects game or bare, got '{inline}'", out error);
+                    options = options with { StartupProbe = inline };
                     break;
                 case "--bench" when inline != null:
                     if (Array.IndexOf(Bench.BenchSuite.NAMES, inline) < 0)
@@ -81,6 +92,7 @@ public static class OptionsParser
                 case "--level":
                 case "--record-audio":
                 case "--log":
+                case "--msaa":
                     var value = inline ?? (i + 1 < args.Count ? args[++i] : null);
                     if (string.IsNullOrEmpty(value))
                         return Fail($"option {arg} needs a value", out error);
@@ -131,6 +143,14 @@ public static class OptionsParser
                 if (!value.EndsWith(".wav", StringComparison.OrdinalIgnoreCase) || value.Contains('\0', StringComparison.Ordinal))
                     return Fail($"--record-audio expects a .wav file, got '{value}'", out error);
                 return options with { RecordAudioPath = Path.GetFullPath(value) };
+            case "--msaa":
+                return value switch
+                {
+                    "auto" => options with { Msaa = MsaaMode.Auto },
+                    "on" => options with { Msaa = MsaaMode.On },
+                    "off" => options with { Msaa = MsaaMode.Off },
+                    _ => Fail($"--msaa expects auto, on or off, got '{value}'", out error),
+                };
             case "--log":
                 var channels = LogChannelOption.Parse(value, out error);
                 return channels == null ? null : options with { LogChannels = [.. options.LogChannels, .. channels] };

@@ -23,6 +23,14 @@ public sealed class EnemyController : TargetBase, ISpeedTuning
     /// enemy pushed off the surface finds no ground.</summary>
     public const float GROUND_PROBE_SPREAD = 0.2f;
 
+    /// <summary>The ground under the enemy is looked for again once it has moved this far (walked or pushed) since
+    /// the last look, not every frame: a quarter of the probes' spread, so a drop is still seen before it is reached.</summary>
+    public const float GROUND_PROBE_TRAVEL = 0.05f;
+
+    /// <summary>A fallen enemy this far below where it fell is out of sight: its ragdoll leaves the physics world
+    /// rather than fall for the rest of the run.</summary>
+    public const float FALLEN_DEPTH = 10f;
+
     private static Pool? s_coinPool;
 
     public int m_coinRewardAmmount;
@@ -44,6 +52,10 @@ public sealed class EnemyController : TargetBase, ISpeedTuning
 
     private readonly List<Color> m_savedColours = new();
     private bool m_fell;
+    private float m_fellFrom;
+    private Routine? m_hitFlash;
+    private Vector3 m_probedAt;
+    private bool m_probed;
 
     static EnemyController() => StaticState.Register(() => s_coinPool = null);
 
@@ -63,7 +75,7 @@ public sealed class EnemyController : TargetBase, ISpeedTuning
         m_viewRange = m_characterController?.GetViewRange() ?? m_viewRange;
         GameplayEvents.GameOver += GameOver_DisableAgent;
         GameplayEvents.PlayerStartedMovingEvent += PlayerStartedMovingEvent_EnableMovement;
-        StartRoutine(HitFlash());
+        m_hitFlash = StartRoutine(HitFlash());
         if (s_coinPool == null && m_coinTemplate != null)
             s_coinPool = new Pool(true, m_coinTemplate, 10, CoinParent);
     }
@@ -121,6 +133,12 @@ public sealed class EnemyController : TargetBase, ISpeedTuning
 
     protected override void TargetUpdate()
     {
+        if (m_fell)
+        {
+            if (Transform.Position.Y < m_fellFrom - FALLEN_DEPTH)
+                Vanish();
+            return;
+        }
         if (!m_canMove)
             return;
         if (m_agent != null)
@@ -137,12 +155,13 @@ public sealed class EnemyController : TargetBase, ISpeedTuning
             FollowTarget(m_target.Transform.Position);
         else
             m_controllable?.ControlStop();
-        if (agentOn && !GroundUnderAllPoints())
+        if (agentOn && GroundProbeDue() && !GroundUnderAllPoints())
         {
             m_agent!.Enabled = false;
             m_characterController?.EnableRagdoll();
             TargetsMgr.RemoveEnemyTarget(SceneObject);
             m_fell = true;
+            m_fellFrom = Transform.Position.Y;
         }
         base.TargetUpdate();
     }
@@ -155,6 +174,16 @@ public sealed class EnemyController : TargetBase, ISpeedTuning
         if (agent.PathStatus != NavPathStatus.Invalid && Vector3.DistanceSquared(agent.Destination, position) < REPLAN_DISTANCE * REPLAN_DISTANCE)
             return;
         agent.SetDestination(position);
+    }
+
+    private bool GroundProbeDue()
+    {
+        var at = Transform.Position;
+        if (m_probed && Vector3.DistanceSquared(at, m_probedAt) < GROUND_PROBE_TRAVEL * GROUND_PROBE_TRAVEL)
+            return false;
+        m_probed = true;
+        m_probedAt = at;
+        return true;
     }
 
     private bool GroundUnderAllPoints()
@@ -206,7 +235,23 @@ public sealed class EnemyController : TargetBase, ISpeedTuning
         m_smokePuff?.SetActive(true);
         GenerateCoins();
         yield return Wait.Seconds(0.2f);
+        Vanish();
+    }
+
+    /// <summary>The body is gone from sight: its ragdoll, its own body and its per-frame work (its character and
+    /// legs too) leave with it, so the dead cost nothing while the run goes on. The object stays until its chunk
+    /// is cleaned.</summary>
+    private void Vanish()
+    {
         m_visuals?.SetActive(false);
+        StopRoutine(m_hitFlash);
+        if (m_rigid != null)
+            m_rigid.Enabled = false;
+        if (m_characterController != null)
+            m_characterController.Enabled = false;
+        if (GetComponent<LocomotionLayer>() is { } legs)
+            legs.Enabled = false;
+        Enabled = false;
     }
 
     public void GenerateCoins()

@@ -16,17 +16,24 @@ public static class CombatLayers
     public const int DEBRIS = 13;
     public const int COIN_PICKUP = 14;
 
+    /// <summary>Enemies: characters a coin's pickup volume does not hear. Dozens of enemies walking over a floor
+    /// of coins were most of a fight's trigger pairs, each tested every step for nothing.</summary>
+    public const int ENEMY = 15;
+
     /// <summary>What blocks a character's steering: obstacles only, never the ground it stands on.</summary>
     public static LayerMask CharacterBlockers => LayerMask.Of(OBSTACLE);
 
     /// <summary>Ragdoll limbs do not snag on each other or on coins, and a coin's pickup volume hears only the
-    /// characters: coins lie where enemies fall, and testing every limb against every coin each step was the
-    /// dearest part of a busy fight. The world's reset forgets this, so scenes call it.</summary>
+    /// player: coins lie where enemies fall, and testing every limb against every coin each step was the
+    /// dearest part of a busy fight. Coins do not touch each other either: a heap of touching coins is one
+    /// island that any landing coin wakes whole, so it never sleeps. The world's reset forgets this, so scenes call it.</summary>
     public static void Setup()
     {
         Physics.IgnoreLayerCollision(RAGDOLL, RAGDOLL);
         Physics.IgnoreLayerCollision(DEBRIS, RAGDOLL);
+        Physics.IgnoreLayerCollision(DEBRIS, DEBRIS);
         Physics.IgnoreLayerCollision(CHARACTER, RAGDOLL);
+        Physics.IgnoreLayerCollision(ENEMY, RAGDOLL);
         // Bullets react only to tagged targets: characters, obstacles and the glass.
         foreach (var layer in new[] { RAGDOLL, DEBRIS, PROJECTILE, GROUND })
             Physics.IgnoreLayerCollision(PROJECTILE, layer);

@@ -52,12 +52,21 @@ public static class SoundLibrary
         }),
     ];
 
+    /// <summary>The clips that take long to make: a windowed start shows its first frame without waiting for them.</summary>
+    public static readonly string[] Songs = [SoundNames.MUSIC_MAIN, SoundNames.MUSIC_MENU];
+
     /// <summary>Every name a recipe exists for.</summary>
     public static IEnumerable<string> Names => s_recipes.Select(r => r.Name);
 
     /// <summary>Builds every clip, by name. Writes one line with the time taken to the engine's log.</summary>
-    public static IReadOnlyDictionary<string, AudioClip> Build()
+    public static IReadOnlyDictionary<string, AudioClip> Build() => Build(defer: false);
+
+    /// <summary>Builds every clip, by name; with <paramref name="defer"/> every clip is <see cref="AudioClip.Pending"/>,
+    /// for <see cref="Fulfil"/> to render.</summary>
+    public static IReadOnlyDictionary<string, AudioClip> Build(bool defer)
     {
+        if (defer)
+            return s_recipes.ToDictionary(r => r.Name, r => AudioClip.Pending(r.Name));
         var start = Stopwatch.GetTimestamp();
         var clips = new AudioClip[s_recipes.Length];
         Parallel.For(0, s_recipes.Length, i => clips[i] = s_recipes[i].Recipe());
@@ -66,6 +75,31 @@ public static class SoundLibrary
             library[s_recipes[i].Name] = clips[i];
         EngineLog.Info($"Synthesised {clips.Length} sounds in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:F0} ms.");
         return library;
+    }
+
+    /// <summary>Renders the pending clips of <paramref name="library"/> on whatever thread calls it: the short
+    /// sounds first, in parallel, then the <see cref="Songs"/> one after the other, so only one song's working
+    /// buffers are held at a time.</summary>
+    public static void Fulfil(IReadOnlyDictionary<string, AudioClip> library)
+    {
+        var shortSounds = s_recipes.Where(r => Array.IndexOf(Songs, r.Name) < 0).ToArray();
+        Parallel.For(0, shortSounds.Length, i => FulfilOne(library, shortSounds[i].Name, shortSounds[i].Recipe));
+        foreach (var (name, recipe) in s_recipes)
+        {
+            if (Array.IndexOf(Songs, name) < 0)
+                continue;
+            FulfilOne(library, name, recipe);
+            // A song's working buffers are tens of megabytes on the large-object heap: handed back before the
+            // next song is made, they are used again rather than added to. In the background, not compacting, so
+            // the frames go on meanwhile.
+            GC.Collect(2, GCCollectionMode.Forced, blocking: false, compacting: false);
+        }
+    }
+
+    private static void FulfilOne(IReadOnlyDictionary<string, AudioClip> library, string name, Func<AudioClip> recipe)
+    {
+        if (library.TryGetValue(name, out var clip) && !clip.IsReady)
+            clip.Fulfil(recipe());
     }
 
     /// <summary>Builds one clip; null for a name without a recipe.</summary>

@@ -1,9 +1,9 @@
-using System.Collections;
 using System.Numerics;
 using FrenzyRun.Engine;
 using FrenzyRun.Game.Content;
 
-/// <summary>A physical bullet: pushes what it enters, then stops, flies on for a while, or explodes.</summary>
+/// <summary>A physical bullet: pushes what it enters, then stops, flies on for a while, or explodes. A spent
+/// bullet fired from the pool goes back to it rather than being destroyed.</summary>
 public sealed class Bullet : Component
 {
     public const float FRENZY_SCALE = 5f;
@@ -23,13 +23,59 @@ public sealed class Bullet : Component
     public BulletSettings m_data = new();
     public float m_knockbackMultiplier = 1f;
 
+    /// <summary>The pool's key, set when the pool built this copy; null for a bullet made otherwise.</summary>
+    public Template? m_template;
+
     private static readonly List<Collider> s_overlaps = new();
 
-    protected override void Start()
+    private Vector3 m_restScale;
+    private Material[] m_restMaterials = [];
+    private float m_age;
+    private float m_stopAt = -1f;
+    private float m_vanishAt = -1f;
+    private int m_hitFrame;
+
+    protected override void OnCreate()
     {
         m_collider = GetComponent<Collider>();
         m_rigid = GetComponent<Rigidbody>();
-        World.Destroy(SceneObject, LIFETIME);
+        if (m_rigid != null)
+            m_rigid.KeepBodyWhenDisabled = true;
+        m_restScale = Transform.LocalScale;
+        m_restMaterials = new Material[m_bulletRenderers.Length];
+        for (var i = 0; i < m_bulletRenderers.Length; i++)
+            m_restMaterials[i] = m_bulletRenderers[i].Material;
+    }
+
+    /// <summary>Back as the template made it, before the pool switches it on again.</summary>
+    internal void Rearm()
+    {
+        m_age = 0f;
+        m_stopAt = -1f;
+        m_vanishAt = -1f;
+        m_knockbackMultiplier = 1f;
+        Transform.LocalScale = m_restScale;
+        for (var i = 0; i < m_bulletRenderers.Length; i++)
+            m_bulletRenderers[i].Material = m_restMaterials[i];
+        SetAll(m_onHitShowObjects, false);
+        SetAll(m_onHitHideObjects, true);
+        if (m_collider != null)
+            m_collider.Enabled = true;
+        if (m_rigid != null)
+        {
+            m_rigid.IsKinematic = false;
+            m_rigid.Velocity = Vector3.Zero;
+            m_rigid.AngularVelocity = Vector3.Zero;
+        }
+    }
+
+    protected override void Update()
+    {
+        m_age += GameTime.DeltaTime;
+        if (m_stopAt >= 0f && m_age >= m_stopAt && GameTime.FrameCount > m_hitFrame)
+            Stop();
+        if (m_age >= LIFETIME || (m_vanishAt >= 0f && m_age >= m_vanishAt))
+            Spend();
     }
 
     public void SetBulletInfo(BulletSettings bulletData, float kbMult)
@@ -62,14 +108,14 @@ public sealed class Bullet : Component
         switch (m_data.bulletType)
         {
             case BulletType.PIERCING:
-                StartRoutine(StopSequence(PIERCING_DELAY));
+                StopAfter(PIERCING_DELAY);
                 break;
             case BulletType.EXPLOSIVE:
                 Explode();
-                StartRoutine(StopSequence(0f));
+                StopAfter(0f);
                 break;
             default:
-                StartRoutine(StopSequence(0f));
+                StopAfter(0f);
                 break;
         }
     }
@@ -98,18 +144,36 @@ public sealed class Bullet : Component
         s_overlaps.Clear();
     }
 
-    private IEnumerator StopSequence(float delay)
+    /// <summary>Shows the hit at once; after <paramref name="delay"/>, and never before the next frame, the
+    /// bullet stops and hides, and goes a little later. The first hit sets the times: later ones would only have
+    /// come after them.</summary>
+    private void StopAfter(float delay)
     {
         SetAll(m_onHitShowObjects, true);
-        yield return Wait.Seconds(delay);
+        if (m_stopAt >= 0f || m_vanishAt >= 0f)
+            return;
+        m_stopAt = m_age + delay;
+        m_hitFrame = GameTime.FrameCount;
+    }
+
+    private void Stop()
+    {
+        m_stopAt = -1f;
+        m_vanishAt = m_age + VANISH_DELAY;
         if (m_collider != null)
             m_collider.Enabled = false;
         if (m_rigid != null)
             m_rigid.IsKinematic = true;
         m_particles?.Stop();
         SetAll(m_onHitHideObjects, false);
-        yield return Wait.Seconds(VANISH_DELAY);
-        World.Destroy(SceneObject);
+    }
+
+    private void Spend()
+    {
+        if (m_template != null)
+            BulletPool.Return(this, m_template);
+        else
+            World.Destroy(SceneObject);
     }
 
     private static void SetAll(SceneObject[] objects, bool active)

@@ -10,29 +10,53 @@ public sealed class Coin : Component
     public const float FLIGHT_TIME = 0.35f;
     public const float FALL_LIMIT = -8f;
 
+    /// <summary>A coin lying about slower than this for <see cref="REST_TIME"/> settles: it leaves the physics
+    /// world, stays where it lay and itself watches for the player's body to touch its pickup volume. A round body
+    /// on a flat floor would otherwise creep for ever, and a floor of coins would cost every physics step and
+    /// every trigger search of the characters walking over it.</summary>
+    public const float REST_SPEED = 0.1f;
+    public const float REST_TIME = 0.5f;
+
     public Pool? m_coinPoolReference;
     public Rigidbody? m_rigidBody;
     public SceneObject? m_target;
     public CoinState m_state = CoinState.FLOOR;
 
     private bool m_subscribed;
+    private float m_slowFor;
+    private Collider? m_solid;
+    private SphereCollider? m_pickup;
+    private bool m_settled;
+    private SceneObject? m_toucher;
+    private CapsuleCollider? m_toucherBody;
 
     /// <summary>Where a coin without a target flies; the player setup answers the current player here.</summary>
     public static Func<SceneObject?>? CurrentPlayer { get; set; }
 
     static Coin() => StaticState.Register(() => CurrentPlayer = null);
 
-    protected override void OnCreate() => m_rigidBody = GetComponent<Rigidbody>();
+    protected override void OnCreate()
+    {
+        m_rigidBody = GetComponent<Rigidbody>();
+        m_solid = GetComponent<Collider>();
+        for (var i = 0; i < Transform.ChildCount; i++)
+            if (Transform.GetChild(i).SceneObject.GetComponent<SphereCollider>() is { IsTrigger: true } pickup)
+                m_pickup = pickup;
+    }
+
+    public bool Settled => m_settled;
 
     public void KickStart(Pool pool, SceneObject? target)
     {
         SceneObject.SetActive(true);
+        Unsettle();
         m_coinPoolReference = pool;
         var r1 = Rng.Range(-1f, 1f);
         var r2 = Rng.Range(-1f, 1f);
         m_rigidBody?.AddVelocityChange(new Vector3(r1, 1f, r2) * 3f);
         m_target = target;
         m_state = CoinState.FLOOR;
+        m_slowFor = 0f;
         Subscribe();
     }
 
@@ -40,6 +64,75 @@ public sealed class Coin : Component
     {
         if (m_state == CoinState.FLOOR && (Transform.Position.Y < FALL_LIMIT || TargetsMgr.EnemyCount <= 0))
             TravelToTarget();
+        else if (m_state == CoinState.FLOOR && m_settled && PlayerTouches())
+            TravelToTarget();
+        else if (m_state == CoinState.FLOOR)
+            SettleWhenSlow();
+    }
+
+    /// <summary>What the pickup volume would report of a settled coin: the player's capsule overlapping it.</summary>
+    private bool PlayerTouches()
+    {
+        var player = CurrentPlayer?.Invoke() ?? FirstPlayer();
+        if (player == null || m_pickup == null)
+            return false;
+        if (player != m_toucher)
+        {
+            m_toucher = player;
+            m_toucherBody = player.GetComponent<CapsuleCollider>();
+        }
+        var body = m_toucherBody;
+        if (body == null || !body.IsActiveAndEnabled || !player.CompareTag(CombatTags.PLAYER))
+            return false;
+        var t = body.Transform;
+        var centre = t.TransformPoint(body.Center);
+        var half = MathF.Max(0f, body.Height / 2f - body.Radius) * t.Up;
+        var point = m_pickup.Transform.TransformPoint(m_pickup.Center);
+        var reach = body.Radius + m_pickup.Radius;
+        return DistanceSquaredToSegment(point, centre - half, centre + half) < reach * reach;
+    }
+
+    private static float DistanceSquaredToSegment(Vector3 point, Vector3 a, Vector3 b)
+    {
+        var ab = b - a;
+        var length = ab.LengthSquared();
+        var along = length > 0f ? Math.Clamp(Vector3.Dot(point - a, ab) / length, 0f, 1f) : 0f;
+        return Vector3.DistanceSquared(point, a + ab * along);
+    }
+
+    private void SettleWhenSlow()
+    {
+        var body = m_rigidBody;
+        if (m_settled || body == null || body.IsKinematic)
+            return;
+        if (body.Velocity.LengthSquared() > REST_SPEED * REST_SPEED)
+        {
+            m_slowFor = 0f;
+            return;
+        }
+        m_slowFor += GameTime.DeltaTime;
+        if (m_slowFor < REST_TIME)
+            return;
+        m_settled = true;
+        if (m_solid != null)
+            m_solid.Enabled = false;
+        if (m_pickup != null)
+            m_pickup.Enabled = false;
+        body.Enabled = false;
+    }
+
+    private void Unsettle()
+    {
+        if (!m_settled)
+            return;
+        m_settled = false;
+        m_slowFor = 0f;
+        if (m_rigidBody != null)
+            m_rigidBody.Enabled = true;
+        if (m_solid != null)
+            m_solid.Enabled = true;
+        if (m_pickup != null)
+            m_pickup.Enabled = true;
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -57,6 +150,7 @@ public sealed class Coin : Component
         if (m_state != CoinState.FLOOR)
             return;
         m_state = CoinState.TRAVELTOTARGET;
+        Unsettle();
         StartRoutine(Flight());
     }
 
@@ -90,6 +184,7 @@ public sealed class Coin : Component
     {
         Unsubscribe();
         StopAllRoutines();
+        Unsettle();
         if (m_rigidBody != null)
         {
             m_rigidBody.IsKinematic = false;

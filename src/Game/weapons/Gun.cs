@@ -80,7 +80,7 @@ public sealed class Gun : Component
             var r1 = Rng.Range(-spray, spray);
             var r2 = Rng.Range(-spray, spray);
             direction += new Vector3(r1, 0f, r2);
-            var obj = World.Instantiate(m_gunData.bulletTemplate, origin, Quaternion.Identity);
+            var obj = BulletPool.Fire(m_gunData.bulletTemplate, origin, Quaternion.Identity);
             var bullet = obj?.GetComponent<Bullet>();
             if (bullet != null)
             {

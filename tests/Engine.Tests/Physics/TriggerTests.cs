@@ -155,4 +155,27 @@ public sealed class TriggerTests : PhysicsTest
 
         protected internal override void FixedUpdate() => Transform.Position += Velocity * GameTime.FixedDeltaTime;
     }
+
+    // Bodies at rest are not looked at again, yet their overlaps hold: no exit while asleep, and the exit once
+    // woken and gone; a still trigger still sees a solid body arrive.
+    [Fact]
+    public void Overlaps_at_rest_hold_while_asleep_and_end_when_the_body_leaves()
+    {
+        var zone = Box("Zone", Vector3.Zero, new Vector3(2f), trigger: true).AddComponent<Recorder>();
+        var ball = Sphere("Ball", Vector3.Zero, 0.2f, tag: "Ball");
+        var still = Capsule("Sentry", new Vector3(4, 0, 0), 0.5f, 2f, trigger: true).AddComponent<Recorder>();
+        var body = BodyOf(ball);
+        Steps(2);
+        body.Sleep();
+        Steps(200);
+        Assert.True(body.IsSleeping);
+        Assert.Equal(new[] { "enter Ball" }, zone.Log);
+
+        body.WakeUp();
+        body.LinearDamping = 0f;
+        body.Velocity = new Vector3(3, 0, 0);
+        Steps(65);
+        Assert.Equal(new[] { "enter Ball", "exit Ball" }, zone.Log);
+        Assert.Equal(new[] { "enter Ball" }, still.Log);
+    }
 }

@@ -47,6 +47,25 @@ public sealed class CoinTests : CombatTest
         Assert.Equal(1, Money);
     }
 
+    // A lying coin costs the physics step nothing, yet is where it lay and is still picked up by a passing player.
+    [Fact]
+    public void A_coin_at_rest_leaves_the_physics_world_and_is_still_picked_up_where_it_lies()
+    {
+        var coin = Drop(new Vector3(3, 0.5f, 0));
+        Advance(4f);
+        Assert.True(coin.Settled);
+        Assert.False(coin.m_rigidBody!.Enabled);
+        var lying = coin.Transform.Position;
+        Advance(2f);
+        Assert.Equal(lying, coin.Transform.Position);
+        Assert.Equal(CoinState.FLOOR, coin.m_state);
+
+        m_player.Transform.Position = new Vector3(lying.X, 0f, lying.Z);
+        Advance(0.6f);
+        Assert.Equal(1, Money);
+        Assert.False(coin.Settled);
+    }
+
     [Fact]
     public void A_coin_fallen_below_minus_eight_flies_back_up_and_still_pays()
     {

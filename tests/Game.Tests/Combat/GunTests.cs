@@ -109,6 +109,39 @@ public sealed class GunTests : CombatTest
         Assert.Equal(Bullet.FRENZY_SCALE, bullet.Transform.LocalScale.X, 4);
     }
 
+    // A spent bullet is fired again as the template made it: a frenzy bullet that hit something comes back at
+    // its own size and colour, visible, solid to triggers and flying.
+    [Fact]
+    public void A_spent_bullet_is_fired_again_from_the_pool_as_new()
+    {
+        var settings = Settings();
+        var enemy = Spawn(CharacterTemplates.ENEMY, new Vector3(0, 0, 3));
+        var gun = MakeGun(settings, Vector3.UnitZ);
+        gun.Transform.Position = new Vector3(0, 1f, 0);
+        Advance(10f);
+        gun.PollShoot(0f, 0f, 1f, 1f, true);
+        var first = Assert.Single(World.FindAllComponents<Bullet>());
+        var frenzy = first.m_bulletRenderers[0].Material;
+        Advance(1f);
+        Assert.True(first.m_onHitShowObjects[0].ActiveSelf, "the first shot hit the enemy");
+        Advance(6f);
+        Assert.False(first.SceneObject.ActiveSelf);
+        Assert.Equal(1, BulletPool.IdleCount(settings.bulletTemplate!));
+
+        gun.PollShoot(0f, 0f, 1f, 1f, false);
+        var again = Assert.Single(World.FindAllComponents<Bullet>());
+        Assert.Same(first, again);
+        Assert.Equal(1f, again.m_knockbackMultiplier);
+        Assert.NotEqual(Bullet.FRENZY_SCALE, again.Transform.LocalScale.X, 3);
+        Assert.NotSame(frenzy, again.m_bulletRenderers[0].Material);
+        Assert.False(again.m_onHitShowObjects[0].ActiveSelf);
+        Assert.True(again.m_onHitHideObjects[0].ActiveSelf);
+        var start = again.Transform.Position;
+        Frames(3);
+        Assert.True(again.Transform.Position.Z > start.Z + 0.1f, $"flies: {start} -> {again.Transform.Position}");
+        Assert.True(enemy.GetComponent<EnemyController>()!.m_health < 10f);
+    }
+
     [Fact]
     public void A_random_pickup_resolves_its_weapon_once_and_shows_that_model()
     {

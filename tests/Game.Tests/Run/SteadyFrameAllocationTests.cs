@@ -8,7 +8,9 @@ using VTGameplay;
 namespace Game.Tests.Run;
 
 /// <summary>The real main scene allocates nothing per frame while the player steers or stands, once each has been
-/// done before: first presses, first plays of each animation and the like are one-off work.</summary>
+/// done before: first presses, first plays of each animation and the like are one-off work. The level's enemies
+/// chase once the player moves and are shot, pushed, killed or knocked off meanwhile; that fight is one-off work
+/// too, so the warm-up sees it through in a frenzy (a frenzy fight is held to nothing a frame on its own).</summary>
 public sealed class SteadyFrameAllocationTests : WorldTest, IDisposable
 {
     private const int LEG = 30;
@@ -40,9 +42,25 @@ public sealed class SteadyFrameAllocationTests : WorldTest, IDisposable
         m_side = new Vector2(Display.Width * 0.1f, 0f);
 
         Press();
+        var character = player.GetComponent<CharacterController>()!;
+        character.SetGun((int)WeaponType.MACHINE_GUN);
+        GameplayEvents.SendMaxChargeBarEvent();
         Steer(8);
         Release();
-        Frames(LEG);
+        for (var i = 0; i < 40 * LEG && TargetsMgr.EnemyCount > 0; i++)
+        {
+            if (!character.FrenzyMode)
+                GameplayEvents.SendMaxChargeBarEvent();
+            Frames(1);
+        }
+        Assert.Equal(0, TargetsMgr.EnemyCount);
+        Assert.False(character.dead);
+        // The frenzy runs out in the warm-up too: its end is one-off work.
+        for (var i = 0; i < 40 * LEG && character.FrenzyMode; i++)
+            Frames(1);
+        Assert.False(character.FrenzyMode);
+        // The last coins fly in and the last effects play out.
+        Frames(4 * LEG);
         Press();
         Steer(2);
         Release();

@@ -10,4 +10,7 @@ internal sealed class ColliderShape : TransformedShape
         : base(primitive, translation, rotation) => Collider = collider;
 
     public Collider Collider { get; }
+
+    /// <summary>The scale the primitive was sized for.</summary>
+    public System.Numerics.Vector3 m_scale;
 }

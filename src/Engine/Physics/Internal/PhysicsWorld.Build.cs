@@ -10,7 +10,7 @@ internal static partial class PhysicsWorld
     public static void RebuildBody(Rigidbody rb)
     {
         var body = rb.m_jbody!;
-        body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        RemoveShapes(body);
         var t = rb.Transform;
         var matrix = t.LocalToWorldMatrix;
         var position = matrix.Translation;
@@ -44,6 +44,7 @@ internal static partial class PhysicsWorld
         body.Orientation = rotation.J();
         rb.m_lastMatrix = matrix;
         rb.m_prevPosition = body.Position;
+        rb.m_movedStep = s_step;
         rb.m_dirty = false;
         rb.ApplyPending();
     }
@@ -107,6 +108,7 @@ internal static partial class PhysicsWorld
         body.Orientation = rotation.J();
         body.MotionType = MotionType.Static;
         c.m_lastMatrix = matrix;
+        MarkStaticMoved(c);
     }
 
     /// <summary>The collider's shape in the frame of a body at <paramref name="bodyPosition"/>, <paramref name="bodyRotation"/>.</summary>
@@ -119,7 +121,15 @@ internal static partial class PhysicsWorld
         var inverse = Quaternion.Conjugate(bodyRotation);
         var centre = Vector3.Transform(Vector3.Transform(c.Center, matrix) - bodyPosition, inverse);
         var relative = Quaternion.Concatenate(t.Rotation, inverse);
-        return new ColliderShape(c, c.CreatePrimitive(scale), centre.J(), JMatrix.CreateFromQuaternion(relative.J()));
+        var spare = c.m_spare;
+        c.m_spare = null;
+        if (spare != null && JitterMath.NearlyEqual(spare.m_scale, scale))
+        {
+            spare.Translation = centre.J();
+            spare.Transformation = JMatrix.CreateFromQuaternion(relative.J());
+            return spare;
+        }
+        return new ColliderShape(c, c.CreatePrimitive(scale), centre.J(), JMatrix.CreateFromQuaternion(relative.J())) { m_scale = scale };
     }
 
     /// <summary>Before a step: static colliders moved, turned or scaled by hand follow.</summary>
@@ -144,6 +154,7 @@ internal static partial class PhysicsWorld
             body.Position = matrix.Translation.J();
             body.Orientation = t.Rotation.J();
             c.m_lastMatrix = matrix;
+            MarkStaticMoved(c);
         }
         var bodies = s_bodies;
         for (var i = 0; i < bodies.Count; i++)

@@ -15,6 +15,8 @@ internal static partial class PhysicsWorld
     private static JWorld s_world = null!;
     private static int s_generation;
     private static int s_nextId;
+    private static int s_step;
+    internal static readonly List<Collider> s_movedStatics = new();
 
     internal static readonly Dictionary<int, Collider> s_byId = new();
     internal static readonly List<Rigidbody> s_bodies = new();
@@ -36,6 +38,40 @@ internal static partial class PhysicsWorld
 
     public static int Generation => s_generation;
 
+    /// <summary>Counts physics steps: what was built or moved in the current one is marked with it.</summary>
+    public static int Step => s_step;
+
+    public static void BeginStep()
+    {
+        s_step++;
+        s_movedStatics.Clear();
+    }
+
+    private static void MarkStaticMoved(Collider c)
+    {
+        if (c.m_movedStep == s_step)
+            return;
+        c.m_movedStep = s_step;
+        s_movedStatics.Add(c);
+    }
+
+    /// <summary>
+    /// Whether a collider cannot have moved during the current step: static and untouched, on a kinematic body
+    /// standing still, or on a sleeping body; in every case not built anew. Its overlaps are those of the last step.
+    /// </summary>
+    public static bool Resting(Collider c)
+    {
+        var rb = c.m_body;
+        if (rb == null)
+            return c.m_movedStep != s_step;
+        var body = rb.m_jbody;
+        if (body == null || rb.m_movedStep == s_step)
+            return false;
+        return rb.IsKinematic
+            ? body.Velocity == JVector.Zero && body.AngularVelocity == JVector.Zero
+            : !body.IsActive;
+    }
+
     public static void Reset()
     {
         s_world.Dispose();
@@ -48,6 +84,7 @@ internal static partial class PhysicsWorld
         s_dirtyBodies.Clear();
         s_dirtyStatics.Clear();
         s_forget.Clear();
+        s_movedStatics.Clear();
         CollisionFilter.Reset();
         TriggerTracker.Reset();
         ContactRecorder.Reset();

@@ -5,10 +5,12 @@ using Jitter2.Dynamics;
 namespace FrenzyRun.Engine;
 
 /// <summary>
-/// Finds overlapping trigger pairs after each step: every trigger queries the tree with its bounds and confirms
-/// candidates exactly; fast dynamic bodies are also swept from their last position, so a bullet crossing a thin
-/// trigger within one step is still seen. The sorted pair list is diffed against the previous step's.
-/// A pair of two static colliders is never reported.
+/// Finds overlapping trigger pairs after each step: every trigger that may have moved queries the tree with its
+/// bounds and confirms candidates exactly; so does every solid collider that may have moved, for the triggers at
+/// rest, which do not look themselves. A pair whose two sides both rested is the same as a step ago and is carried
+/// over: coins lying about and sleeping bodies cost nothing. Fast dynamic bodies are also swept from their last
+/// position, so a bullet crossing a thin trigger within one step is still seen. The sorted pair list is diffed
+/// against the previous step's. A pair of two static colliders is never reported.
 /// </summary>
 internal static class TriggerTracker
 {
@@ -40,7 +42,11 @@ internal static class TriggerTracker
         var tree = PhysicsWorld.Jitter.DynamicTree;
         var triggers = PhysicsWorld.s_triggers;
         for (var i = 0; i < triggers.Count; i++)
-            QueryTrigger(tree, triggers[i]);
+            if (!PhysicsWorld.Resting(triggers[i]))
+                Query(tree, triggers[i]);
+        if (triggers.Count > 0)
+            QueryMovingSolids(tree);
+        CarryOverResting();
         SweepFastBodies(tree);
         s_current.Sort();
         Unique(s_current);
@@ -48,8 +54,44 @@ internal static class TriggerTracker
         (s_previous, s_current) = (s_current, s_previous);
     }
 
-    private static void QueryTrigger(DynamicTree tree, Collider trigger)
+    /// <summary>Solid colliders on bodies that may have moved, and static ones moved by hand, look for resting triggers.</summary>
+    private static void QueryMovingSolids(DynamicTree tree)
     {
+        var bodies = PhysicsWorld.s_bodies;
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var colliders = bodies[i].m_colliders;
+            for (var k = 0; k < colliders.Count; k++)
+            {
+                var c = colliders[k];
+                if (!c.IsTrigger && !PhysicsWorld.Resting(c))
+                    Query(tree, c);
+            }
+        }
+        var moved = PhysicsWorld.s_movedStatics;
+        for (var i = 0; i < moved.Count; i++)
+            if (!moved[i].IsTrigger && moved[i].m_attached)
+                Query(tree, moved[i]);
+    }
+
+    private static void CarryOverResting()
+    {
+        var previous = s_previous;
+        for (var i = 0; i < previous.Count; i++)
+        {
+            var key = previous[i];
+            var a = PhysicsWorld.ById((int)(key >> 32));
+            var b = PhysicsWorld.ById((int)(key & 0xFFFFFFFF));
+            if (a is { m_attached: true } && b is { m_attached: true } && PhysicsWorld.Resting(a) && PhysicsWorld.Resting(b)
+                && CollisionFilter.Allowed(a, b))
+                s_current.Add(key);
+        }
+    }
+
+    /// <summary>A trigger finds every collider it overlaps; a solid collider only the triggers at rest.</summary>
+    private static void Query(DynamicTree tree, Collider trigger)
+    {
+        var solid = !trigger.IsTrigger;
         var shape = trigger.m_shape;
         if (shape == null)
             return;
@@ -68,8 +110,9 @@ internal static class TriggerTracker
             var oc = other.Collider;
             if (isStatic && oc.m_body == null)
                 continue;
-            // Two triggers find each other; the one with the smaller id reports the pair.
-            if (oc.IsTrigger && oc.m_id < trigger.m_id)
+            // Two moving triggers find each other; the one with the smaller id reports the pair. A resting one
+            // does not look, so whoever finds it reports.
+            if (solid ? !oc.IsTrigger || !PhysicsWorld.Resting(oc) : oc.IsTrigger && oc.m_id < trigger.m_id && !PhysicsWorld.Resting(oc))
                 continue;
             if (!CollisionFilter.Allowed(trigger, oc))
                 continue;

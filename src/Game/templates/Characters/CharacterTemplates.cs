@@ -55,7 +55,7 @@ public static class CharacterTemplates
 
     private static SceneObject Enemy()
     {
-        var root = new SceneObject("Enemy") { Tag = CombatTags.ENEMY_TARGET, Layer = CombatLayers.CHARACTER };
+        var root = new SceneObject("Enemy") { Tag = CombatTags.ENEMY_TARGET, Layer = CombatLayers.ENEMY };
         root.AddComponent(new EnemySetup());
         root.AddComponent(new Rigidbody { Mass = 1f, IsKinematic = true });
         var collider = root.AddComponent(new CapsuleCollider { Radius = 0.38f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0), IsTrigger = true });

@@ -1,0 +1,146 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using FrenzyRun.Engine;
+using FrenzyRun.Game.Content;
+using FrenzyRun.Showcase;
+
+namespace FrenzyRun.Bench;
+
+/// <summary>
+/// The real main scene as the program boots it, the run started through the pointer, then the player standing in
+/// an endless frenzy with the machine gun while 30 enemies chase them, topped up as they fall, for 100 s of game
+/// time. Times whole headless frames (logic, animation, navigation, physics) and counts the bytes they allocate.
+/// The first and last ten seconds are reported apart: a fight's cost must not grow as bodies and coins pile up.
+/// </summary>
+public static class FightBench
+{
+    public const int ENEMIES = 30;
+    public const float SECONDS = 100f;
+    private const float FRAME = 1f / 60f;
+    private const int WARM_FRAMES = 300;
+    private const int TENTH = 600;
+
+    public static void Run(int? frames, TextWriter output)
+    {
+        var measured = frames ?? (int)(SECONDS * 60);
+        var folder = Path.Combine(Path.GetTempPath(), "frenzy-bench-" + Guid.NewGuid().ToString("N"));
+        var previousSink = EngineLog.Sink;
+        EngineLog.Sink = (level, text) => { if (level != LogLevel.Info) previousSink(level, text); };
+        try
+        {
+            var fight = new Fight(folder);
+            for (var i = 0; i < WARM_FRAMES; i++)
+                fight.Step();
+
+            var times = new double[measured];
+            var bytes = 0L;
+            var gcBefore = GC.CollectionCount(0);
+            var errorsBefore = EngineLog.ErrorCount;
+            var window = Math.Min(TENTH, measured);
+            double physics = 0, solver = 0, triggers = 0, update = 0;
+            for (var i = 0; i < measured; i++)
+            {
+                fight.Feed();
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                var start = Stopwatch.GetTimestamp();
+                World.Step(FRAME);
+                times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                if (i < measured - window)
+                    continue;
+                physics += FrameTimings.PhysicsMs;
+                solver += FrameTimings.SolverMs;
+                triggers += FrameTimings.TriggersMs;
+                update += FrameTimings.UpdateMs;
+            }
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"fight: main scene, {ENEMIES} chasing enemies kept alive, machine gun in frenzy, {measured} frames ({measured / 60f:0} s) after {WARM_FRAMES}"));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  mean {times.Average():0.000} ms; median of the first 10 s {BenchResult.MedianOf(times, 0, window):0.000} ms, of the last 10 s {BenchResult.MedianOf(times, measured - window, window):0.000} ms"));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  last 10 s a frame: physics {physics / window:0.000} ms (solver {solver / window:0.000}, triggers {triggers / window:0.000}), update {update / window:0.000} ms"));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  {fight.Spawned} enemies sent, {TargetsMgr.EnemyCount} alive at the end, player {(fight.PlayerDown ? "DOWN" : "standing")}, {GC.CollectionCount(0) - gcBefore} gen-0 collections, {EngineLog.ErrorCount - errorsBefore} errors logged, {Physics.BodyCount} bodies in physics"));
+            output.WriteLine(BenchResult.Line("fight", times, bytes / (double)measured));
+        }
+        finally
+        {
+            EngineLog.Sink = previousSink;
+            World.Reset();
+            if (Directory.Exists(folder))
+                Directory.Delete(folder, true);
+        }
+    }
+
+    /// <summary>The main scene booted over a scratch data folder and a run begun by a short drag forward.</summary>
+    private sealed class Fight
+    {
+        private readonly Template m_enemy;
+        private int m_frame;
+
+        public int Spawned { get; private set; }
+
+        public Fight(string folder)
+        {
+            Directory.CreateDirectory(folder);
+            DataFolder.Path = folder;
+            Preferences.Store = new FilePreferenceStore(Path.Combine(folder, FilePreferenceStore.FILE_NAME));
+            GameContent.RegisterAll(SceneCatalog.AssetsFolder);
+            MainScene.Register();
+            GameBoot.CreateFirstScene();
+            m_enemy = Templates.Find(CharacterTemplates.ENEMY)!;
+        }
+
+        private static CharacterController? Player => PlayerSetup.CurrentInstance?.m_playerRef?.GetComponent<CharacterController>();
+
+        public bool PlayerDown => Player is not { dead: false };
+
+        public void Step()
+        {
+            Feed();
+            World.Step(FRAME);
+        }
+
+        /// <summary>What the player and the director do before a frame: press and drag forward a moment to start
+        /// the run, then stand; keep the frenzy and the machine gun, and top the enemies up.</summary>
+        public void Feed()
+        {
+            m_frame++;
+            var centre = new Vector2(Display.Width / 2f, Display.Height / 2f);
+            if (m_frame == 60)
+                InputState.FeedPointer(centre, true);
+            else if (m_frame is > 60 and < 80)
+                InputState.FeedPointer(centre + new Vector2(0f, Display.Height * 0.1f), true);
+            else if (m_frame == 80)
+                InputState.FeedPointer(centre, false);
+            if (m_frame < 90)
+                return;
+            var player = Player;
+            if (player == null || player.dead)
+                return;
+            if (player.CurrentGun != (int)WeaponType.MACHINE_GUN)
+                player.SetGun((int)WeaponType.MACHINE_GUN);
+            if (!player.FrenzyMode)
+                GameplayEvents.SendMaxChargeBarEvent();
+            var missing = ENEMIES - TargetsMgr.EnemyCount;
+            for (var i = 0; i < missing; i++)
+                SpawnAhead(player.Transform.Position);
+        }
+
+        private void SpawnAhead(Vector3 player)
+        {
+            var spot = player + new Vector3(Rng.Range(-2.2f, 2.2f), 0f, Rng.Range(9f, 15f));
+            if (!Physics.Raycast(spot + new Vector3(0f, 2f, 0f), -Axes.Up, out var ground, 6f))
+                return;
+            spot.Y = ground.Point.Y;
+            var root = World.FindWithTag(Level.ROOT_TAG)?.Transform;
+            var enemy = World.Instantiate(m_enemy, spot, Transform.LookRotation(new Vector3(player.X - spot.X, 0f, player.Z - spot.Z)), root);
+            if (enemy == null)
+                return;
+            Spawned++;
+            enemy.GetComponent<NavAgent>()!.Enabled = true;
+            enemy.GetComponent<EnemyController>()!.PlayerStartedMovingEvent_EnableMovement();
+        }
+    }
+}
