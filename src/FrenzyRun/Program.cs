@@ -39,6 +39,13 @@ if (options.Bench)
     return 0;
 }
 
+if (options.CheckLevels)
+{
+    // Needs the templates and setting keys the pieces name, nothing of a window or a data folder.
+    SceneCatalog.RegisterAll();
+    return LevelCheckCommand.Run(SceneCatalog.AssetsFolder, Console.Out);
+}
+
 if (!options.Headless && !DisplayCheck.HasDisplay())
 {
     Console.Error.WriteLine($"FrenzyRun: {DisplayCheck.NO_DISPLAY_MESSAGE}");
@@ -52,7 +59,7 @@ using var signals = new StopSignals();
 // A window shows its first frame before the sounds are made; headless runs make them at once, frame for frame the same.
 SoundBank.Defer = !options.Headless;
 SceneCatalog.RegisterAll();
-var playsGame = options.Scene == null && options.Level == null;
+var playsGame = options.Scene == null;
 Action? buildGame = null;
 if (playsGame)
 {
@@ -60,10 +67,10 @@ if (playsGame)
     buildGame = () =>
     {
         // The game's objects join the boot scene's execution list, so they start once every core service exists.
-        MainScene.Register();
+        MainScene.Register(options.Level);
         DevTools.Install();
         if (options.Autoplay)
-            Autoplay.Install(options.Reckless);
+            Autoplay.Install(options.Reckless ? AutoplayProfile.Reckless : options.Casual ? AutoplayProfile.Casual : AutoplayProfile.Skilled, options.ReportPath, options.Seed);
         GameBoot.CreateFirstScene();
         FrameTimeOverlay.Install();
     };
@@ -72,7 +79,14 @@ else
 {
     // The core services come first: save data, statistics and the debug log exist before any showcase scene.
     GameBoot.CreateFirstScene();
-    var sceneName = options.Level is int level ? LevelShowcase.RegisterLevelScene(level) : options.Scene!;
+    var sceneName = options.Scene!;
+    // Run from the repository, the piece viewer shows and watches the level files being edited there.
+    var editedLevels = Path.Combine(Directory.GetCurrentDirectory(), "assets", LevelLibrary.LEVELS_FOLDER);
+    if (Directory.Exists(editedLevels))
+        LevelShowcase.SourceFolder = editedLevels;
+    if (sceneName.StartsWith(LevelShowcase.LEVEL_PREFIX, StringComparison.Ordinal)
+        && int.TryParse(sceneName[LevelShowcase.LEVEL_PREFIX.Length..], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var shown))
+        LevelShowcase.RegisterLevelScene(shown);
     if (!Scenes.Exists(sceneName))
     {
         Console.Error.WriteLine($"FrenzyRun: unknown scene '{sceneName}' (known: {string.Join(", ", SceneCatalog.Names)})");
@@ -89,7 +103,7 @@ var settings = new HostSettings
     Frames = options.Frames,
     Prepare = buildGame,
     ScreenshotPath = options.ScreenshotPath,
-    StopRequested = () => signals.Requested,
+    StopRequested = () => signals.Requested || AutoplayReport.Finished,
     Audio = audio,
     FeedMouse = !options.Autoplay,
     FixedFrameTime = options.Autoplay ? HostSettings.HEADLESS_FRAME_TIME : null,
@@ -111,4 +125,11 @@ if (options.Headless)
 else
     exitCode = WindowHost.Run(settings);
 DataSetup.Save();
+if (options.ReportPath != null && (AutoplayReport.GaveUp || !AutoplayReport.Finished))
+{
+    Console.Error.WriteLine(AutoplayReport.GaveUp
+        ? $"FrenzyRun: the bot gave up on a level; see {options.ReportPath}"
+        : $"FrenzyRun: the run stopped before the last level of the table; see {options.ReportPath}");
+    exitCode = 1;
+}
 return exitCode;

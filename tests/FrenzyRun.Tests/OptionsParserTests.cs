@@ -24,6 +24,10 @@ public class OptionsParserTests
         Assert.True(OptionsParser.Parse(new[] { "-h" }, out _)!.Help);
         Assert.True(OptionsParser.Parse(new[] { "--autoplay", "--headless" }, out _)!.Autoplay);
         Assert.Equal(new Options { Autoplay = true, Reckless = true }, OptionsParser.Parse(new[] { "--autoplay=reckless" }, out _));
+        Assert.Equal(new Options { Autoplay = true, Casual = true }, OptionsParser.Parse(new[] { "--autoplay=casual" }, out _));
+        Assert.Equal(new Options { Autoplay = true, Level = 7, ReportPath = Path.GetFullPath("r.csv") },
+            OptionsParser.Parse(new[] { "--level", "7", "--autoplay", "--report", "r.csv" }, out _));
+        Assert.True(OptionsParser.Parse(new[] { "--check-levels" }, out _)!.CheckLevels);
         Assert.Equal(Path.GetFullPath("shots/a.png"), OptionsParser.Parse(new[] { "--screenshot", "shots/a.png" }, out _)!.ScreenshotPath);
         Assert.Equal(FrenzyRun.Engine.Raylib.Hosting.MsaaMode.Off, OptionsParser.Parse(new[] { "--msaa", "off" }, out _)!.Msaa);
         Assert.Equal(FrenzyRun.Engine.Raylib.Hosting.MsaaMode.On, OptionsParser.Parse(new[] { "--msaa=on" }, out _)!.Msaa);
@@ -53,9 +57,12 @@ public class OptionsParserTests
     [InlineData("--screenshot needs a window", "--bench", "--screenshot", "a.png")]
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("--data-dir needs a value", "--data-dir=")]
-    [InlineData("--autoplay= expects reckless, got '1'", "--autoplay=1")]
+    [InlineData("--autoplay= expects casual or reckless, got '1'", "--autoplay=1")]
     [InlineData("cannot be used with --scene", "--autoplay", "--scene", "Demo")]
-    [InlineData("cannot be used with --scene or --level", "--level", "2", "--autoplay")]
+    [InlineData("--level and --scene cannot be used together", "--level", "2", "--scene", "Demo")]
+    [InlineData("--level expects a whole number from 0, got '-1'", "--level", "-1")]
+    [InlineData("--report writes what the bot did; it needs --autoplay", "--report", "r.csv")]
+    [InlineData("--check-levels takes no value", "--check-levels=yes")]
     [InlineData("--log: unknown channel 'SAVEDATA'", "--log", "PLAYER,SAVEDATA")]
     [InlineData("--log needs channel names", "--log", ",")]
     [InlineData("--version takes no value", "--version=1")]

@@ -84,7 +84,8 @@ public sealed class ProgramTests : IDisposable
     [Fact]
     public void The_default_run_is_the_game_and_the_bot_finishes_levels_headless()
     {
-        var (code, output, error) = Run("--headless", "--autoplay", "--frames", "2400", "--data-dir", m_data);
+        // Long enough for the first two levels of the table (about 11 s and 18 s of play) and their screens.
+        var (code, output, error) = Run("--headless", "--autoplay", "--frames", "2700", "--data-dir", m_data);
         Assert.True(code == 0, error);
         var log = output + error;
         Assert.True(log.Split("Autoplay: level complete").Length - 1 >= 2, log);
@@ -116,7 +117,8 @@ public sealed class ProgramTests : IDisposable
         var lines = File.ReadAllLines(log);
         Assert.All(lines, line => Assert.Matches(@"^\d{13} :: (MESSAGE|WARNING|ERROR) :: [A-Z_]+ :: ", line));
         Assert.Contains(lines, l => l.Contains(" :: CORE :: Frenzy Run 0.0.1.0, engine ", StringComparison.Ordinal));
-        Assert.Contains(lines, l => l.EndsWith(" :: PLAYER :: Run started on level 1.", StringComparison.Ordinal));
+        // The first launch may already have finished the short first level: the run starts where it left off.
+        Assert.Contains(lines, l => System.Text.RegularExpressions.Regex.IsMatch(l, @" :: PLAYER :: Run started on level \d+\.$"));
         Assert.Contains(lines, l => l.EndsWith(" :: OS_MESSAGES :: App quitting after 600 frames.", StringComparison.Ordinal));
         // The first launch's (empty) log was kept beside it.
         Assert.True(File.Exists(Path.Combine(m_data, "previous_zureda_log.txt")));
@@ -129,11 +131,39 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void The_level_check_passes_on_the_shipped_pieces_and_names_the_file_and_line_of_a_broken_one()
+    {
+        var (code, output, error) = Run("--check-levels");
+        Assert.True(code == 0, output + error);
+        Assert.Contains("35 level files checked: no problems.", output);
+
+        var levels = Path.Combine(m_data, "assets", "levels");
+        Directory.CreateDirectory(levels);
+        File.WriteAllText(Path.Combine(levels, "M99.txt"), "name: M99\ngrid:\nFF\n// a gap\n..\nS#\n");
+        (code, output, _) = Run(start => start.WorkingDirectory = m_data, "--check-levels");
+        Assert.Equal(1, code);
+        Assert.Contains(Path.Combine("assets", "levels", "M99.txt") + ":6: no walkable way from the start", output);
+    }
+
+    [Fact]
+    public void A_report_run_from_the_last_level_writes_its_row_and_stops_by_itself()
+    {
+        var report = Path.Combine(m_data, "report.csv");
+        var (code, _, error) = Run("--headless", "--autoplay", "--level", "33", "--report", report, "--frames", "20000", "--data-dir", m_data);
+        Assert.True(code == 0, error);
+        var rows = File.ReadAllLines(report);
+        Assert.Equal("level,piece,result,attempts,seconds,kills,coins", rows[0]);
+        var row = Assert.Single(rows.Skip(1)).Split(',');
+        Assert.Equal(["33", "M30", "won", "1"], row[..4]);
+        Assert.True(float.Parse(row[4], System.Globalization.CultureInfo.InvariantCulture) > 5f);
+    }
+
+    [Fact]
     public void Help_lists_the_options()
     {
         var (code, output, _) = Run("--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--seed", "--bench", "--log", "--version" })
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--seed", "--bench", "--log", "--version", "--level", "--autoplay=casual", "--report", "--check-levels" })
             Assert.Contains(option, output);
     }
 
@@ -199,7 +229,7 @@ public sealed class ProgramTests : IDisposable
             Assert.True(File.Exists(file), "the first copy saved nothing");
             var before = File.ReadAllText(file);
 
-            var (code, output, error) = Run("--headless", "--autoplay", "--frames", "2400", "--data-dir", m_data);
+            var (code, output, error) = Run("--headless", "--autoplay", "--frames", "2700", "--data-dir", m_data);
 
             Assert.True(code == 0, error);
             Assert.Contains("another copy of the game is using the data folder", error);

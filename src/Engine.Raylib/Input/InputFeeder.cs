@@ -21,6 +21,9 @@ internal static class InputFeeder
                 s_touches[i] = new TouchPoint(GetTouchPointId(i), box.ToDisplay(GetTouchPosition(i)));
             if (!InputState.FeedTouches(s_touches.AsSpan(0, count)))
                 InputState.FeedPointer(box.ToDisplay(GetMousePosition()), IsMouseButtonDown(Raylib_cs.MouseButton.Left));
+            var wheel = GetMouseWheelMove();
+            if (wheel != 0f)
+                InputState.FeedScroll(wheel);
         }
         var sources = KeyMap.Sources;
         for (var key = 1; key < sources.Length; key++)

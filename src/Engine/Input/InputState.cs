@@ -18,6 +18,7 @@ public static partial class InputState
     private static bool s_pointerHeldFed;
     private static int s_pressesFed;
     private static int s_releasesFed;
+    private static float s_scrollFed;
 
     static InputState() => StaticState.Register(Reset);
 
@@ -32,6 +33,9 @@ public static partial class InputState
 
     /// <summary>The primary pointer went up this frame.</summary>
     public static bool PointerUp { get; private set; }
+
+    /// <summary>How far the scroll wheel turned this frame, in notches; up (away from the user) is positive.</summary>
+    public static float ScrollDelta { get; private set; }
 
     /// <summary>The key went down this frame.</summary>
     public static bool GetKeyDown(Key key) => s_keysDown[(int)key];
@@ -56,6 +60,9 @@ public static partial class InputState
     /// <summary>Feeds the pointer's position alone, leaving the button as it was.</summary>
     public static void FeedPointerPosition(Vector2 position) => s_pointerFed = position;
 
+    /// <summary>Adds wheel turns fed since the last frame; the frame sees their sum.</summary>
+    public static void FeedScroll(float notches) => s_scrollFed += notches;
+
     /// <summary>Feeds whether a key is held; a tap pressed and released between two frames shows as both down and up in the next frame.</summary>
     public static void FeedKey(Key key, bool held)
     {
@@ -76,6 +83,8 @@ public static partial class InputState
         s_pointerHeldFed = false;
         s_pressesFed = 0;
         s_releasesFed = 0;
+        s_scrollFed = 0f;
+        ScrollDelta = 0f;
         ResetTouches();
         PointerPosition = default;
         PointerDown = PointerHeld = PointerUp = false;
@@ -91,6 +100,8 @@ public static partial class InputState
         PointerHeld = s_pointerHeldFed;
         s_pressesFed = 0;
         s_releasesFed = 0;
+        ScrollDelta = s_scrollFed;
+        s_scrollFed = 0f;
         for (var i = 0; i < s_keysFed.Length; i++)
         {
             var now = s_keysFed[i];

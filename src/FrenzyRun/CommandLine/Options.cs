@@ -39,8 +39,17 @@ public sealed record Options
     /// <summary>Multisampling of the window (--msaa).</summary>
     public Engine.Raylib.Hosting.MsaaMode Msaa { get; init; }
 
-    /// <summary>A level number (from 0) to build at start.</summary>
+    /// <summary>The bot plays like a new player: slower reactions, rough steering, no looking ahead (--autoplay=casual).</summary>
+    public bool Casual { get; init; }
+
+    /// <summary>The game starts at this level number (from 0), as if the player had reached it.</summary>
     public int? Level { get; init; }
+
+    /// <summary>A CSV file the bot writes one row per level into (with --autoplay); the run ends after the last level of the table.</summary>
+    public string? ReportPath { get; init; }
+
+    /// <summary>Reads every level piece, reports each problem and exits (1 if any).</summary>
+    public bool CheckLevels { get; init; }
 
     /// <summary>Print the game's and the engine's versions and stop.</summary>
     public bool Version { get; init; }

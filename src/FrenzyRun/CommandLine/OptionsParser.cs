@@ -15,11 +15,17 @@ public static class OptionsParser
                              (default $XDG_DATA_HOME/frenzy-run or ~/.local/share/frenzy-run)
           --seed N           seed of the random generator
           --scene NAME       show a scene on its own: Demo, movement, sandbox, popups, combat,
-                             progression, or chunk:NAME for one level piece (chunk:M01 …, chunk:Template)
-          --level N          build level N (from 0) at start
+                             progression, chunk:NAME for one level piece seen from above (chunk:M01 …,
+                             chunk:Template), or level:N for level N as it is built
+          --level N          start the game at level N (from 0), the piece the game plays there
+                             (sets the saved level number: use --data-dir for a throwaway folder)
           --autoplay         a bot plays the game through the pointer (with --headless: a full test run)
+          --autoplay=casual  the bot plays like a new player (slow, rough, no looking ahead)
           --autoplay=reckless
                              the bot runs off the course at once (the game-over path)
+          --report FILE      with --autoplay: write a CSV row per level (level, piece, result, attempts,
+                             seconds, kills, coins) and stop after the last level of the table
+          --check-levels     check every level piece, print "file:line: problem" lines, exit 1 if any
           --record-audio FILE
                              record the whole mix into a WAV file
           --bench            measure headless frames with 2,000 moving objects
@@ -53,9 +59,9 @@ public static class OptionsParser
             switch (arg)
             {
                 case "--autoplay" when inline != null:
-                    if (inline != "reckless")
-                        return Fail($"--autoplay= expects reckless, got '{inline}'", out error);
-                    options = options with { Autoplay = true, Reckless = true };
+                    if (inline is not ("reckless" or "casual"))
+                        return Fail($"--autoplay= expects casual or reckless, got '{inline}'", out error);
+                    options = options with { Autoplay = true, Reckless = inline == "reckless", Casual = inline == "casual" };
                     break;
                 case "--startup-probe" when inline != null:
                     if (inline is not ("game" or "bare"))
@@ -70,6 +76,7 @@ public static class OptionsParser
                 case "--headless":
                 case "--autoplay":
                 case "--bench":
+                case "--check-levels":
                 case "--help":
                 case "--version":
                 case "-h":
@@ -80,6 +87,7 @@ public static class OptionsParser
                         "--headless" => options with { Headless = true },
                         "--autoplay" => options with { Autoplay = true },
                         "--bench" => options with { Bench = true },
+                        "--check-levels" => options with { CheckLevels = true },
                         "--version" => options with { Version = true },
                         _ => options with { Help = true },
                     };
@@ -91,6 +99,7 @@ public static class OptionsParser
                 case "--scene":
                 case "--level":
                 case "--record-audio":
+                case "--report":
                 case "--log":
                 case "--msaa":
                     var value = inline ?? (i + 1 < args.Count ? args[++i] : null);
@@ -105,8 +114,10 @@ public static class OptionsParser
                     return Fail(arg.StartsWith('-') ? $"unknown option '{arg}' (see --help)" : $"unexpected argument '{arg}' (see --help)", out error);
             }
         }
-        if (options.Autoplay && (options.Scene != null || options.Level != null))
-            return Fail("--autoplay plays the game; it cannot be used with --scene or --level", out error);
+        if (options.Autoplay && options.Scene != null)
+            return Fail("--autoplay plays the game; it cannot be used with --scene", out error);
+        if (options.ReportPath != null && !options.Autoplay)
+            return Fail("--report writes what the bot did; it needs --autoplay", out error);
         if (options.Level != null && options.Scene != null)
             return Fail("--level and --scene cannot be used together", out error);
         if (options.ScreenshotPath != null && (options.Headless || options.Bench))
@@ -139,6 +150,10 @@ public static class OptionsParser
                 if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var level))
                     return Fail($"--level expects a whole number from 0, got '{value}'", out error);
                 return options with { Level = level };
+            case "--report":
+                return value.Contains('\0', StringComparison.Ordinal)
+                    ? Fail("--report was given an impossible path", out error)
+                    : options with { ReportPath = Path.GetFullPath(value) };
             case "--record-audio":
                 if (!value.EndsWith(".wav", StringComparison.OrdinalIgnoreCase) || value.Contains('\0', StringComparison.Ordinal))
                     return Fail($"--record-audio expects a .wav file, got '{value}'", out error);

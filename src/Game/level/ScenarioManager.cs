@@ -13,8 +13,12 @@ public sealed partial class ScenarioManager : SceneSingleton<ScenarioManager>
     public bool m_assureEveryChunk;
     public int m_loopedLevelbuffer = -1;
 
-    /// <summary>The simple loader's level list; a game with only some pieces authored lists just those.</summary>
+    /// <summary>The simple loader's level list.</summary>
     public string[] m_simpleLevels = Chunks.SimpleLevels;
+
+    /// <summary>Whether a piece can be played (it exists and builds a course with a start and a way to the finish);
+    /// null takes every name as it stands. A level whose piece cannot be played plays the next one that can.</summary>
+    public Func<string, bool>? m_isPlayable;
     private Vector3 m_lastPosition;
     private Vector3 m_firsPosition;
     private readonly Dictionary<int, List<string>> m_loadedChunkNames = new();
@@ -43,6 +47,37 @@ public sealed partial class ScenarioManager : SceneSingleton<ScenarioManager>
         m_assureEveryChunk = assureEveryChunk;
     }
 
+    /// <summary>The entry of the simple list that level <paramref name="level"/> plays: its own up to the last one,
+    /// then the last one or the looping rule.</summary>
+    public int SimpleIndexForLevel(int level)
+    {
+        var count = m_simpleLevels.Length;
+        if (level < count)
+            return level;
+        return m_loopedLevelbuffer == -1 ? count - 1 : GetLoopedLevel(level);
+    }
+
+    /// <summary>The piece the simple loader builds for a level: its entry, or, when that piece cannot be played, the
+    /// next entry that can (logged), so no level is a course the player can only fall from.</summary>
+    public string PieceForLevel(int level)
+    {
+        var count = m_simpleLevels.Length;
+        var index = SimpleIndexForLevel(level);
+        var entry = m_simpleLevels[index];
+        if (m_isPlayable == null || m_isPlayable(entry))
+            return entry;
+        for (var step = 1; step < count; step++)
+        {
+            var next = m_simpleLevels[(index + step) % count];
+            if (!m_isPlayable(next))
+                continue;
+            EngineLog.Error($"Level {level}: the piece \"{entry}\" cannot be played; playing \"{next}\" instead.");
+            return next;
+        }
+        EngineLog.Error($"Level {level}: no piece of the level list can be played; building \"{entry}\" as it stands.");
+        return entry;
+    }
+
     public void GenerateScenario(int scenarioIndex, Action? scenarioLoaded, bool resetPosition)
     {
         m_loadingScenario = scenarioIndex;
@@ -62,22 +97,9 @@ public sealed partial class ScenarioManager : SceneSingleton<ScenarioManager>
         LoadChunk(Chunks.StarterChunk, namesKey);
         if (m_loader == Loader.LOAD_SIMPLE)
         {
-            var count = m_simpleLevels.Length;
-            string entry;
-            if (scenarioIndex < count)
-            {
-                entry = m_simpleLevels[scenarioIndex];
-            }
-            else if (m_loopedLevelbuffer == -1)
-            {
-                entry = m_simpleLevels[count - 1];
-                namesKey = count - 1;
-            }
-            else
-            {
-                entry = m_simpleLevels[GetLoopedLevel(scenarioIndex)];
-            }
-            LoadChunk(entry, namesKey);
+            if (scenarioIndex >= m_simpleLevels.Length && m_loopedLevelbuffer == -1)
+                namesKey = m_simpleLevels.Length - 1;
+            LoadChunk(PieceForLevel(scenarioIndex), namesKey);
             LoadChunk(Chunks.InBetweenChunk, namesKey);
         }
         else if (scenarioIndex < Chunks.LevelOverride.Length)
@@ -165,6 +187,16 @@ public sealed partial class ScenarioManager : SceneSingleton<ScenarioManager>
     /// <summary>The registered chunks of a level, or none when it registered none (a piece that was not built).</summary>
     public IReadOnlyList<Chunk> GetChunksForLevelOrEmpty(int levelIndex) =>
         m_loadedChunkRoots.TryGetValue(levelIndex, out var chunks) ? chunks : [];
+
+    /// <summary>The chunks registered for the same level as this one, in the order they were strung together; null
+    /// when it is filed under none.</summary>
+    public IReadOnlyList<Chunk>? ChunksAlongside(Chunk chunk)
+    {
+        foreach (var chunks in m_loadedChunkRoots.Values)
+            if (chunks.Contains(chunk))
+                return chunks;
+        return null;
+    }
 
     public int GetScenarioSize(int index) => m_levelSizes[index];
 

@@ -9,6 +9,8 @@ public static class GameContent
         PropTemplates.Register();
         CharacterTemplates.Register();
         MovingHazardTemplates.Register();
+        EnemySettings.Register();
+        TriggerTemplates.Register();
         LevelLibrary.RegisterAll(assetsFolder);
     }
 }

@@ -21,15 +21,17 @@ public static class MainScene
     public const string CANVAS = "ScreenCanvas";
 
     /// <summary>Levels past the last simple level replay the last 24 of them: the later, harder pieces, with
-    /// enough variety that a long session does not see the same course twice in a row. With fewer pieces
-    /// authored the buffer is all of them.</summary>
+    /// enough variety that a long session does not see the same course twice in a row.</summary>
     public const int LOOPED_LEVEL_BUFFER = 24;
 
     public const int TOUCH_SORT_ORDER = -10;
 
+    public const string START_LEVEL = "StartLevel";
+
     /// <summary>Registers the game's own templates and adds its objects to the boot scene's execution list
-    /// (the combat templates and level pieces come from <see cref="GameContent.RegisterAll"/>).</summary>
-    public static void Register()
+    /// (the combat templates and level pieces come from <see cref="GameContent.RegisterAll"/>). With
+    /// <paramref name="startLevel"/> the run starts at that level number, as if the player had reached it.</summary>
+    public static void Register(int? startLevel = null)
     {
         PlayerTemplate.Register();
         GameScreenTemplates.Register(CoinCounter.Build, BuildShop);
@@ -37,23 +39,18 @@ public static class MainScene
         {
             m_loader = Loader.LOAD_SIMPLE,
             m_loopedLevelbuffer = LOOPED_LEVEL_BUFFER,
-            m_simpleLevels = AuthoredLevels(),
+            m_simpleLevels = Chunks.SimpleLevels,
+            m_isPlayable = LevelLibrary.IsPlayable,
         }));
         GameBoot.AddToExecutionOrder(TARGETS, obj => obj.AddComponent<TargetsMgr>());
         GameBoot.AddToExecutionOrder(WORLD, BuildWorld);
         GameBoot.AddToExecutionOrder(TOUCH, BuildTouchArea);
         GameBoot.AddToExecutionOrder(PLAYER_SETUP, BuildPlayerSetup);
+        if (startLevel is int level)
+            GameBoot.AddToExecutionOrder(START_LEVEL, obj => obj.AddComponent(new StartLevel { m_level = level }));
         // Before the run controller: it listens for the first level's start.
         GameBoot.AddToExecutionOrder(MUSIC, obj => obj.AddComponent<GameMusic>());
         GameBoot.AddToExecutionOrder(GAME_MANAGER, BuildGameManager);
-    }
-
-    /// <summary>The simple levels in their order, without the pieces not authored yet: a level whose piece is
-    /// missing would be an empty course the player can only fall from.</summary>
-    public static string[] AuthoredLevels()
-    {
-        var authored = Chunks.SimpleLevels.Where(Scenes.Exists).ToArray();
-        return authored.Length > 0 ? authored : Chunks.SimpleLevels;
     }
 
     private static void BuildShop(SceneObject shop)

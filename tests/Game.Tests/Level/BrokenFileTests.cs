@@ -27,7 +27,7 @@ public sealed class BrokenFileTests : WorldTest
     [InlineData("end: 1 2\ngrid:\nF\nS", 1, "expected the end point as three numbers")]
     [InlineData("grid:\nF?F\n#S#", 2, "unknown cell '?' in column 2")]
     [InlineData("grid:\nFF\n##", 2, "expected exactly one start cell 'S'")]
-    [InlineData("grid:\nSF\nS#", 2, "expected exactly one start cell 'S'")]
+    [InlineData("grid:\nSF\nS#", 3, "expected exactly one start cell 'S'")]
     [InlineData("grid:\n##\n#S", 2, "expected at least one finish cell 'F'")]
     [InlineData("name: X01", 0, "expected a \"grid:\" section")]
     [InlineData("grid:\nF\nS\nlegend:\nE = Prefabs/Enemy", 5, "expected a legend line")]

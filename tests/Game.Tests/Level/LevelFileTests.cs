@@ -26,7 +26,8 @@ public sealed class LevelFileTests : WorldTest
     {
         Assert.Empty(LevelLibrary.RegisterAll(RepoFolder.Assets));
         Assert.DoesNotContain(m_log, l => l.Level == LogLevel.Error);
-        Assert.Equal(["M01", "M02", "M03", "M04", "M05", "Template"], LevelLibrary.Names);
+        // Every entry of the level table has its piece, and the chaining loaders' fragment is there too.
+        Assert.Equal(Chunks.SimpleLevels.Append("Template").Order(StringComparer.Ordinal), LevelLibrary.Names);
         Assert.All(LevelLibrary.Names, name => Assert.True(Scenes.Exists(name), name));
     }
 

@@ -232,7 +232,7 @@ public sealed class MovingObjectFileTests : WorldTest
         GameContent.RegisterAll(RepoFolder.Assets);
         var manager = ScenarioManager.Instance!;
         var withMovers = new List<string>();
-        foreach (var name in new[] { "M01", "M02", "M03", "M04", "M05" })
+        foreach (var name in Chunks.SimpleLevels)
         {
             manager.GenerateSceneByName(0, name, null, true, false);
             Frames(1);
@@ -248,8 +248,9 @@ public sealed class MovingObjectFileTests : WorldTest
             }
             var drawers = World.FindAllComponents<SplineDrawer>();
             Assert.All(drawers, d => Assert.True(d.LineRender != null && d.LineRender.PositionCount > 1, $"{name}: a spline is not drawn"));
-            if (name is "M03" or "M05")
-                Assert.Contains(movements, m => m.PatternType == TYPE.SPLINE && drawers.Count == 1);
+            // Every shipped rider's path is drawn on the floor, so a player can read where it goes.
+            if (movements.Any(m => m.PatternType == TYPE.SPLINE))
+                Assert.NotEmpty(drawers);
             manager.CleanAll(null);
             Frames(2);
         }

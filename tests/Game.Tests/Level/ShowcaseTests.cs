@@ -10,7 +10,7 @@ public sealed class ShowcaseTests : WorldTest
     [InlineData("M03", 3)]
     [InlineData("M05", 16)]
     [InlineData("Template", 0)]
-    public void A_piece_on_its_own_is_framed_from_behind_and_above_in_its_palette(string piece, int paletteLevel)
+    public void A_piece_on_its_own_is_seen_from_above_in_its_palette(string piece, int paletteLevel)
     {
         LevelLibrary.RegisterAll(RepoFolder.Assets);
         Scenes.Load(LevelShowcase.RegisterChunkScene(piece));
@@ -20,8 +20,8 @@ public sealed class ShowcaseTests : WorldTest
         var camera = Camera.Main!;
         var start = World.FindWithTag("Start")!.Transform.Position;
         Assert.Equal(palette.cameraColour, camera.BackgroundColor);
-        Assert.True(camera.Transform.Position.Z < start.Z && camera.Transform.Position.Y > 10f);
-        Assert.True(camera.Transform.Forward.Z > 0 && camera.Transform.Forward.Y < 0);
+        Assert.True(camera.Transform.Position.Y > 10f && camera.Transform.Position.Z < start.Z + 40f);
+        Assert.True(camera.Transform.Forward.Z > 0 && camera.Transform.Forward.Y < -0.8f);
         Assert.True(RenderSettings.FogEnabled);
         var tower = World.FindByName("Tower")!.GetComponent<MeshRenderer>()!;
         Assert.Equal(palette.towerBaseColour, tower.SharedMaterial.MainColor);

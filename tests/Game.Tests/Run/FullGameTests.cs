@@ -43,7 +43,7 @@ public sealed class FullGameTests : WorldTest, IDisposable
     }
 
     [Fact]
-    public void The_bot_plays_M01_to_M05_in_order_is_paid_per_level_and_the_next_launch_remembers()
+    public void The_bot_plays_the_first_five_levels_of_the_table_in_order_is_paid_per_level_and_the_next_launch_remembers()
     {
         Launch(autoplay: true);
         var last = 0L;
@@ -58,7 +58,7 @@ public sealed class FullGameTests : WorldTest, IDisposable
         };
         for (var frame = 0; frame < 60 * 60 * 8 && GameProgressManager.CurrentLevel < 5; frame++)
             World.Step(FRAME);
-        Assert.Equal(["M01", "M02", "M03", "M04", "M05"], m_levelsCompleted);
+        Assert.Equal(["M01", "M02", "M16", "M03", "M04"], m_levelsCompleted);
         // Let the last screen pay and the last coins fly in.
         Frames(90);
         var money = SimpleBank.Instance!.Money;

@@ -17,6 +17,8 @@ public abstract class MainSceneRun : WorldTest, IDisposable
 
     public void Dispose()
     {
+        // The preferences file may still be being written in the background.
+        Preferences.Store.WaitForWrites();
         Debugger.CloseFileStream();
         // Saves are written off the frame; the folder goes only once the last write is done.
         Preferences.Store.WaitForWrites();

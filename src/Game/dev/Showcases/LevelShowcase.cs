@@ -9,12 +9,35 @@ public static class LevelShowcase
     public const string CHUNK_PREFIX = "chunk:";
     public const string LEVEL_PREFIX = "level:";
 
-    /// <summary>Registers "chunk:NAME", showing one piece on its own; answers the scene's name.</summary>
+    /// <summary>Where the piece viewer reads and watches the files, when they are edited somewhere other than the
+    /// copy the game loaded (the repository's assets/levels while running from it); null watches that copy.</summary>
+    public static string? SourceFolder;
+
+    static LevelShowcase() => StaticState.Register(() => SourceFolder = null);
+
+    /// <summary>Registers "chunk:NAME", one piece on its own seen from above, to zoom, pan and edit live
+    /// (<see cref="PieceViewer"/>); answers the scene's name.</summary>
     public static string RegisterChunkScene(string chunkName)
     {
         var name = CHUNK_PREFIX + chunkName;
-        Scenes.Register(name, scene => BuildView(scene, new ShowcaseDirector { m_chunkName = chunkName }));
+        Scenes.Register(name, scene =>
+        {
+            var viewer = new PieceViewer { m_chunkName = chunkName };
+            var view = BuildView(scene, viewer);
+            viewer.m_camera = view.Transform.Find("Main Camera")!.SceneObject.GetComponent<Camera>();
+            viewer.m_status = StatusLine(view);
+        });
         return name;
+    }
+
+    /// <summary>A line of problems at the top of the screen, empty while the piece is sound.</summary>
+    private static FrenzyRun.Engine.UI.Text StatusLine(SceneObject view)
+    {
+        var overlay = view.AddChild("Overlay");
+        overlay.AddComponent(new FrenzyRun.Engine.UI.Canvas { SortOrder = 10 });
+        overlay.AddComponent(new FrenzyRun.Engine.UI.CanvasScaler { MatchWidthOrHeight = 0.5f });
+        var area = FrenzyRun.Game.Content.UiKit.Placed(overlay, "Problems", FrenzyRun.Game.Content.UiKit.Top, new Vector2(0f, -40f), new Vector2(1000f, 420f));
+        return FrenzyRun.Game.Content.UiKit.Label(area, "Text", "", 34f, new Color(1f, 0.3f, 0.25f), FrenzyRun.Engine.UI.UiAlignment.UpperLeft);
     }
 
     /// <summary>Registers "level:N", showing level N as the scenario manager builds it; answers the scene's name.</summary>
@@ -28,7 +51,7 @@ public static class LevelShowcase
     /// <summary>The palette a piece gets in play: that of the first level whose simple entry it is.</summary>
     public static int PaletteLevelOf(string chunkName) => Math.Max(0, Array.IndexOf(Chunks.SimpleLevels, chunkName));
 
-    private static void BuildView(Scene scene, ShowcaseDirector director)
+    private static SceneObject BuildView(Scene scene, Component director)
     {
         var view = new SceneObject("Showcase");
         var camera = view.AddChild("Main Camera");
@@ -38,8 +61,10 @@ public static class LevelShowcase
         var sun = view.AddChild("Sun");
         sun.Transform.Rotation = Transform.LookRotation(Vector3.Normalize(new Vector3(0.35f, -1f, 0.55f)));
         sun.AddComponent(new DirectionalLight { Intensity = 1.05f });
-        director.m_camera = camera.GetComponent<Camera>();
+        if (director is ShowcaseDirector showcase)
+            showcase.m_camera = camera.GetComponent<Camera>();
         view.AddComponent(director);
         scene.Add(view);
+        return view;
     }
 }

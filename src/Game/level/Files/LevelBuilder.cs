@@ -27,13 +27,17 @@ public static partial class LevelBuilder
 
         BuildGround(root, piece, paints);
         BuildWalls(root, piece, paints);
-        level.start = BuildStart(root, piece, paints).Transform;
-        level.end = BuildFinish(root, piece, paints).Transform;
+        var start = BuildStart(root, piece, paints);
+        var finishLine = BuildFinish(root, piece, paints);
+        level.start = start.Transform;
+        level.end = finishLine.Transform;
+        root.AddComponent(new ChainLink { m_start = start, m_finishLine = finishLine, m_finishArea = root.Transform.Find("FinishArea")?.SceneObject });
         BuildKillzone(root, piece);
         BuildBackdrop(root, piece, paints);
         BuildSplines(root, piece);
         scene.Add(root);
         PlaceObjects(root, piece);
+        BuildWiring(root, piece);
         return root;
     }
 

@@ -29,6 +29,7 @@ public static class LevelFileParser
         Legend,
         Objects,
         Splines,
+        Wiring,
     }
 
     public static (LevelPiece? Piece, List<LevelFileError> Errors) Read(string path)
@@ -83,6 +84,9 @@ public static class LevelFileParser
                 case SECTION_SPLINES:
                     section = Section.Splines;
                     continue;
+                case LevelWire.SECTION:
+                    section = Section.Wiring;
+                    continue;
             }
             if ((section is Section.Legend or Section.Objects) && IsMotionLine(trimmed))
             {
@@ -99,6 +103,7 @@ public static class LevelFileParser
                     break;
                 case Section.Grid:
                     piece.Rows.Add(trimmed.Replace(" ", ""));
+                    piece.RowLines.Add(number);
                     break;
                 case Section.Legend:
                     lineAbove = true;
@@ -116,10 +121,21 @@ public static class LevelFileParser
                 case Section.Splines:
                     spline = ReadSpline(piece, spline, trimmed, number, Error);
                     break;
+                case Section.Wiring:
+                    try
+                    {
+                        piece.Wires.Add(LevelWire.Parse(trimmed, number));
+                    }
+                    catch (FormatException e)
+                    {
+                        Error(number, e.Message);
+                    }
+                    break;
             }
         }
         CheckGrid(piece, Error);
         CheckSplines(piece, splineUses, Error);
+        CheckWires(piece, Error);
         return (errors.Count == 0 ? piece : null, errors);
     }
 
@@ -346,6 +362,17 @@ public static class LevelFileParser
                     : $"no spline named \"{name}\"; expected one of {string.Join(", ", piece.Splines.Keys)}.");
     }
 
+    private static void CheckWires(LevelPiece piece, Action<int, string> error)
+    {
+        var names = piece.ObjectNames.ToHashSet(StringComparer.Ordinal);
+        foreach (var wire in piece.Wires)
+            foreach (var name in new[] { wire.Source, wire.Target }.Distinct())
+                if (!names.Contains(name))
+                    error(wire.Line, names.Count == 0
+                        ? $"no object is named \"{name}\"; give one \"name={name}\" in the legend or the objects list."
+                        : $"no object is named \"{name}\"; expected one of {string.Join(", ", names.Order(StringComparer.Ordinal))}.");
+    }
+
     private static void CheckGrid(LevelPiece piece, Action<int, string> error)
     {
         if (piece.Rows.Count == 0)
@@ -360,6 +387,7 @@ public static class LevelFileParser
         }
         var starts = 0;
         var finishes = 0;
+        var secondStartLine = 0;
         for (var r = 0; r < piece.Rows.Count; r++)
         {
             var row = piece.Rows[r];
@@ -372,15 +400,18 @@ public static class LevelFileParser
             {
                 var cell = row[c];
                 if (cell == 'S')
-                    starts++;
+                {
+                    if (++starts == 2)
+                        secondStartLine = piece.RowLine(r);
+                }
                 else if (cell == 'F')
                     finishes++;
                 else if (!LevelCells.IsKnown(cell) && !piece.Legend.ContainsKey(cell))
-                    error(piece.GridLine + r, $"unknown cell '{cell}' in column {c + 1}; expected one of {CELLS} or a letter of the legend.");
+                    error(piece.RowLine(r), $"unknown cell '{cell}' in column {c + 1}; expected one of {CELLS} or a letter of the legend.");
             }
         }
         if (starts != 1)
-            error(piece.GridLine, $"expected exactly one start cell 'S' in the grid, found {starts}.");
+            error(starts > 1 ? secondStartLine : piece.GridLine, $"expected exactly one start cell 'S' in the grid, found {starts}.");
         if (finishes == 0)
             error(piece.GridLine, "expected at least one finish cell 'F' in the grid.");
     }

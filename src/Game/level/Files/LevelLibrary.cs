@@ -11,11 +11,13 @@ public static class LevelLibrary
 
     private static readonly Dictionary<string, LevelPiece> s_pieces = new(StringComparer.Ordinal);
     private static readonly SortedSet<string> s_names = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, string> s_paths = new(StringComparer.Ordinal);
 
     static LevelLibrary() => StaticState.Register(() =>
     {
         s_pieces.Clear();
         s_names.Clear();
+        s_paths.Clear();
     });
 
     /// <summary>The pieces that parsed, by scene name.</summary>
@@ -23,6 +25,12 @@ public static class LevelLibrary
 
     /// <summary>Every registered piece's scene name, broken ones included, in name order.</summary>
     public static IReadOnlyCollection<string> Names => s_names;
+
+    /// <summary>The file a piece was registered from, or null.</summary>
+    public static string? PathOf(string name) => s_paths.GetValueOrDefault(name);
+
+    /// <summary>Whether the piece of that scene name parsed and builds a course that can be finished.</summary>
+    public static bool IsPlayable(string name) => s_pieces.TryGetValue(name, out var piece) && LevelChecker.HasWayToFinish(piece);
 
     /// <summary>Registers every piece and loads the palettes; answers every problem found (each already logged).</summary>
     public static List<LevelFileError> RegisterAll(string assetsFolder)
@@ -50,6 +58,7 @@ public static class LevelLibrary
         var name = Path.GetFileNameWithoutExtension(path);
         var (piece, errors) = LevelFileParser.Read(path);
         s_names.Add(name);
+        s_paths[name] = path;
         foreach (var error in errors)
             EngineLog.Error(error.ToString());
         if (piece != null)

@@ -16,9 +16,19 @@ public sealed class LevelPiece
     public Backdrop Backdrop = Backdrop.Both;
     public List<string> Rows = new();
     public int GridLine;
+
+    /// <summary>The file line of each grid row, top row first: comments and blank lines between rows are skipped.</summary>
+    public List<int> RowLines = new();
+
+    public int RowLine(int rowFromTop) => rowFromTop >= 0 && rowFromTop < RowLines.Count ? RowLines[rowFromTop] : GridLine + rowFromTop;
     public Dictionary<char, LevelObjectLine> Legend = new();
     public List<LevelObjectLine> Objects = new();
     public Dictionary<string, LevelSpline> Splines = new(StringComparer.Ordinal);
+    public List<LevelWire> Wires = new();
+
+    /// <summary>The names given with "name=" to legend letters and listed objects.</summary>
+    public IEnumerable<string> ObjectNames =>
+        Legend.Values.Concat(Objects).SelectMany(o => o.Settings).Where(s => s.Key == "name").Select(s => s.Value);
 
     /// <summary>The widest row. Builders ask for it per cell, so it is worked out once per grid, not per call.</summary>
     public int Columns

@@ -129,6 +129,8 @@ public static class PropTemplates
         Prims.Mesh(target, "Board", PrimitiveShape.Cylinder, new Vector3(0, 1.3f, 0), new Vector3(0.9f, 0.05f, 0.9f), Prims.Lit("Board", "#F1FAEE"), true, new Vector3(90f, 0, 0));
         Prims.Mesh(target, "Ring", PrimitiveShape.Cylinder, new Vector3(0, 1.3f, -0.01f), new Vector3(0.6f, 0.06f, 0.6f), Prims.Lit("Ring", "#E63946"), false, new Vector3(90f, 0, 0));
         Prims.Mesh(target, "Bull", PrimitiveShape.Cylinder, new Vector3(0, 1.3f, -0.02f), new Vector3(0.25f, 0.07f, 0.25f), Prims.Lit("Bull", "#E63946"), false, new Vector3(90f, 0, 0));
+        // Touching one ends the run: walkers plan their way round it, as round a barrel.
+        target.AddComponent(new NavObstacle { Center = new Vector3(0, 0.9f, 0), Size = new Vector3(0.9f, 1.8f, 0.9f) });
         target.AddComponent(new EnemyTarget());
         target.AddComponent(new DropOffEdge());
         target.AddComponent(new KillObject());
