@@ -66,9 +66,16 @@ internal static class ComponentLists
         s_startQueue.Clear();
     }
 
-    public static void RunUpdate()
+    public static void RunUpdate() => RunEach(s_update, ComponentHooks.Update);
+
+    public static void RunLateUpdate() => RunEach(s_lateUpdate, ComponentHooks.LateUpdate);
+
+    public static void RunFixedUpdate() => RunEach(s_fixedUpdate, ComponentHooks.FixedUpdate);
+
+    /// <summary>Calls one per-frame hook on each live, enabled component of its list; components added meanwhile
+    /// wait for the next pass, and a hook that throws is reported without stopping the others.</summary>
+    private static void RunEach(List<Component> list, ComponentHooks hook)
     {
-        var list = s_update;
         var count = list.Count;
         for (var i = 0; i < count; i++)
         {
@@ -77,54 +84,32 @@ internal static class ComponentLists
                 continue;
             try
             {
-                c.Update();
+                switch (hook)
+                {
+                    case ComponentHooks.Update:
+                        c.Update();
+                        break;
+                    case ComponentHooks.LateUpdate:
+                        c.LateUpdate();
+                        break;
+                    default:
+                        c.FixedUpdate();
+                        break;
+                }
             }
             catch (Exception e)
             {
-                Invoke.Report(c, "Update", e);
+                Invoke.Report(c, HookName(hook), e);
             }
         }
     }
 
-    public static void RunLateUpdate()
+    private static string HookName(ComponentHooks hook) => hook switch
     {
-        var list = s_lateUpdate;
-        var count = list.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var c = list[i];
-            if (!c.m_enabledCalled || c.m_destroyed)
-                continue;
-            try
-            {
-                c.LateUpdate();
-            }
-            catch (Exception e)
-            {
-                Invoke.Report(c, "LateUpdate", e);
-            }
-        }
-    }
-
-    public static void RunFixedUpdate()
-    {
-        var list = s_fixedUpdate;
-        var count = list.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var c = list[i];
-            if (!c.m_enabledCalled || c.m_destroyed)
-                continue;
-            try
-            {
-                c.FixedUpdate();
-            }
-            catch (Exception e)
-            {
-                Invoke.Report(c, "FixedUpdate", e);
-            }
-        }
-    }
+        ComponentHooks.Update => "Update",
+        ComponentHooks.LateUpdate => "LateUpdate",
+        _ => "FixedUpdate",
+    };
 
     public static void SendAppPause(bool paused)
     {

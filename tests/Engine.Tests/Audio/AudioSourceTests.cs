@@ -6,7 +6,7 @@ namespace Engine.Tests.Audio;
 public sealed class AudioSourceTests : AudioTest
 {
     [Fact]
-    public void AOneShotMixesOverThePlayingClipWithoutDisturbingIt()
+    public void A_one_shot_mixes_over_the_playing_clip_without_disturbing_it()
     {
         var source = Source(Ramp(1000));
         source.Volume = 0.5f;
@@ -27,7 +27,7 @@ public sealed class AudioSourceTests : AudioTest
     }
 
     [Fact]
-    public void OneShotsAloneDoNotMakeASourceBusy()
+    public void One_shots_alone_do_not_make_a_source_busy()
     {
         var source = Source(Constant(0.5f, 100));
         source.PlayOneShot(Constant(0.25f, 1000));
@@ -37,7 +37,7 @@ public sealed class AudioSourceTests : AudioTest
     }
 
     [Fact]
-    public void APositionSetWhileStoppedIsWhereTheNextPlayStarts()
+    public void A_position_set_while_stopped_is_where_the_next_play_starts()
     {
         var source = Source(Ramp(44100));
         source.TimeSamples = 22050;
@@ -55,7 +55,7 @@ public sealed class AudioSourceTests : AudioTest
     }
 
     [Fact]
-    public void PlayDelayedCountsSecondsOfRenderedAudio()
+    public void Play_delayed_counts_seconds_of_rendered_audio()
     {
         var source = Source(Ramp(1000));
         source.PlayDelayed(0.01f);
@@ -66,7 +66,7 @@ public sealed class AudioSourceTests : AudioTest
     }
 
     [Fact]
-    public void PlayingAgainRestartsTheClip()
+    public void Playing_again_restarts_the_clip()
     {
         var source = Source(Ramp(1000));
         source.Play();
@@ -77,7 +77,7 @@ public sealed class AudioSourceTests : AudioTest
     }
 
     [Fact]
-    public void ALoopingClipContinuesFromItsStartWhileAPlainOneEnds()
+    public void A_looping_clip_continues_from_its_start_while_a_plain_one_ends()
     {
         var looping = Source(Ramp(100), loop: true);
         looping.Play();
@@ -99,7 +99,7 @@ public sealed class AudioSourceTests : AudioTest
     [InlineData(63)]
     [InlineData(64)]
     [InlineData(300)]
-    public void ADelayInSamplesStartsTheClipOnThatExactFrame(int delay)
+    public void A_delay_in_samples_starts_the_clip_on_that_exact_frame(int delay)
     {
         var source = Source(Ramp(1000));
         source.Play((ulong)delay);
@@ -113,7 +113,7 @@ public sealed class AudioSourceTests : AudioTest
     }
 
     [Fact]
-    public void PitchIsPlaybackSpeed()
+    public void Pitch_is_playback_speed()
     {
         var source = Source(Ramp(1000));
         source.Pitch = 2f;
@@ -131,7 +131,7 @@ public sealed class AudioSourceTests : AudioTest
     }
 
     [Fact]
-    public void PauseHoldsTheClipAndItsOneShotsUntilUnPause()
+    public void Pause_holds_the_clip_and_its_one_shots_until_unpause()
     {
         var source = Source(Ramp(1000));
         source.Play();
@@ -148,7 +148,7 @@ public sealed class AudioSourceTests : AudioTest
     }
 
     [Fact]
-    public void StopEndsTheClipAndItsOneShots()
+    public void Stop_ends_the_clip_and_its_one_shots()
     {
         var source = Source(Ramp(1000), loop: true);
         source.Play();
@@ -161,7 +161,7 @@ public sealed class AudioSourceTests : AudioTest
     }
 
     [Fact]
-    public void AStereoClipKeepsItsChannels()
+    public void A_stereo_clip_keeps_its_channels()
     {
         var source = Source(new AudioClip("stereo", [0.25f, -0.5f, 0.25f, -0.5f], channels: 2));
         source.Play();
@@ -171,7 +171,7 @@ public sealed class AudioSourceTests : AudioTest
     }
 
     [Fact]
-    public void DestroyingTheObjectSilencesItsSource()
+    public void Destroying_the_object_silences_its_source()
     {
         var source = Source(Constant(0.5f, 10000));
         source.Play();
@@ -184,7 +184,7 @@ public sealed class AudioSourceTests : AudioTest
     // Timeline: the clip lasts 0.1 s (about 6 frames); the null output renders each frame's 735 samples; the
     // temporary object goes once the clip has ended.
     [Fact]
-    public void AClipPlayedAtAPointRemovesItsObjectWhenItHasEnded()
+    public void A_clip_played_at_a_point_removes_its_object_when_it_has_ended()
     {
         using var output = new NullAudioOutput();
         AudioSource.PlayClipAtPoint(Constant(0.5f, 4410), new Vector3(1, 2, 3), 0.5f);
@@ -210,7 +210,7 @@ public sealed class AudioSourceTests : AudioTest
     }
 
     [Fact]
-    public void BeyondTheVoiceLimitSoundsAreDroppedSafely()
+    public void Beyond_the_voice_limit_sounds_are_dropped_safely()
     {
         var source = Source(Constant(0.001f, 1000));
         for (var i = 0; i < AudioMixer.MAX_ONE_SHOTS + 10; i++)

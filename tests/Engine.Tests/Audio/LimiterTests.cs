@@ -19,7 +19,7 @@ public sealed class LimiterTests : AudioTest
     [InlineData(1)]
     [InlineData(4)]
     [InlineData(12)]
-    public void NoPileOfLoudSoundsReachesFullScale(int voices)
+    public void No_pile_of_loud_sounds_reaches_full_scale(int voices)
     {
         for (var v = 0; v < voices; v++)
             Source(Sine(60f + 37f * v, 0.9f, 30000)).Play();
@@ -32,7 +32,7 @@ public sealed class LimiterTests : AudioTest
     }
 
     [Fact]
-    public void AMixBelowTheThresholdPassesSampleForSample()
+    public void A_mix_below_the_threshold_passes_sample_for_sample()
     {
         Source(Sine(440f, 0.5f, 5000)).Play();
         Source(Sine(660f, 0.3f, 5000)).Play();
@@ -50,7 +50,7 @@ public sealed class LimiterTests : AudioTest
     // Timeline: a 0.2 s blast of three full-scale tones, then a quiet tone alone; within 0.5 s the quiet tone is
     // heard at its own level again, so a blast does not leave the rest of the mix ducked.
     [Fact]
-    public void TheGainRecoversSoonAfterABlast()
+    public void The_gain_recovers_soon_after_a_blast()
     {
         for (var v = 0; v < 3; v++)
             Source(Sine(80f + 50f * v, 1f, 8820)).Play();
@@ -70,7 +70,7 @@ public sealed class LimiterTests : AudioTest
     [InlineData(0.5f, 0.5f)]
     [InlineData(0.9f, 0.9f)]
     [InlineData(-0.3f, -0.3f)]
-    public void TheSoftClipLeavesTheBodyOfTheMixAlone(float input, float output) =>
+    public void The_soft_clip_leaves_the_body_of_the_mix_alone(float input, float output) =>
         Assert.Equal(output, AudioLimiter.SoftClip(input));
 
     [Theory]
@@ -78,7 +78,7 @@ public sealed class LimiterTests : AudioTest
     [InlineData(-3f)]
     [InlineData(1000f)]
     [InlineData(float.PositiveInfinity)]
-    public void TheSoftClipStaysUnderTheCeilingAndKeepsTheSign(float input)
+    public void The_soft_clip_stays_under_the_ceiling_and_keeps_the_sign(float input)
     {
         var output = AudioLimiter.SoftClip(input);
         Assert.True(MathF.Abs(output) <= AudioLimiter.CEILING && MathF.Abs(output) > AudioLimiter.KNEE);

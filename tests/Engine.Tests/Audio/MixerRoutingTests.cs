@@ -5,7 +5,7 @@ namespace Engine.Tests.Audio;
 public sealed class MixerRoutingTests : AudioTest
 {
     [Fact]
-    public void GroupsComeInChannelOrderUnderMaster()
+    public void Groups_come_in_channel_order_under_master()
     {
         Assert.Equal(["Master", "Music", "SFX", "Example", "Example2"], Mixer.FindMatchingGroups("").Select(g => g.Name));
         Assert.All(Mixer.Groups.Skip(1), g => Assert.Same(Mixer.Master, g.Parent));
@@ -19,7 +19,7 @@ public sealed class MixerRoutingTests : AudioTest
     [InlineData(AudioMixer.SNAPSHOT_NONE, 0f)]
     [InlineData(AudioMixer.SNAPSHOT_MUSIC, 0.25f)]
     [InlineData(AudioMixer.SNAPSHOT_SFX, 0.21875f)]
-    public void ASnapshotSilencesExactlyTheGroupsItTurnsOff(string snapshot, float expected)
+    public void A_snapshot_silences_exactly_the_groups_it_turns_off(string snapshot, float expected)
     {
         Mixer.TransitionTo(Mixer.FindSnapshot(snapshot)!, 0f);
         Source(Constant(0.25f, 1000), AudioMixer.MUSIC).Play();
@@ -33,7 +33,7 @@ public sealed class MixerRoutingTests : AudioTest
     }
 
     [Fact]
-    public void MasterScalesEveryGroupBeneathIt()
+    public void Master_scales_every_group_beneath_it()
     {
         var source = Source(Constant(0.5f, 1000), AudioMixer.MUSIC);
         source.Volume = 0.5f;
@@ -46,7 +46,7 @@ public sealed class MixerRoutingTests : AudioTest
 
     // Timeline: All at frame 0; a half-second move to None; halfway the gain is a half; at the end exactly 0.
     [Fact]
-    public void ATransitionMovesLinearlyOnTheAudioClockAndReachesItsTarget()
+    public void A_transition_moves_linearly_on_the_audio_clock_and_reaches_its_target()
     {
         Source(Constant(0.5f, 44100), AudioMixer.SFX, loop: true).Play();
 
@@ -68,7 +68,7 @@ public sealed class MixerRoutingTests : AudioTest
     }
 
     [Fact]
-    public void ASnapshotChangeWhilePlayingRampsOverOneBlockInsteadOfClicking()
+    public void A_snapshot_change_while_playing_ramps_over_one_block_instead_of_clicking()
     {
         Source(Constant(0.5f, 1000), AudioMixer.MUSIC).Play();
         Render(100);
@@ -80,7 +80,7 @@ public sealed class MixerRoutingTests : AudioTest
     }
 
     [Fact]
-    public void SettingAGroupVolumeEndsATransitionWhereItIs()
+    public void Setting_a_group_volume_ends_a_transition_where_it_is()
     {
         Mixer.FindSnapshot(AudioMixer.SNAPSHOT_NONE)!.TransitionTo(1f);
         Render(22050);

@@ -5,7 +5,7 @@ namespace Engine.Tests.Audio;
 public sealed class WavRecorderTests : AudioTest
 {
     [Fact]
-    public void TheHeaderDescribes16BitStereoAt44100AndTheDataWritten()
+    public void The_header_describes_16_bit_stereo_at_44100_and_the_data_written()
     {
         var stream = new MemoryStream();
         var output = new NullAudioOutput();
@@ -26,7 +26,7 @@ public sealed class WavRecorderTests : AudioTest
     }
 
     [Fact]
-    public void FrameTimesThatAreNotWholeSamplesCarryTheirFractionOver()
+    public void Frame_times_that_are_not_whole_samples_carry_their_fraction_over()
     {
         using var recorder = new WavRecorder(new MemoryStream());
         var output = new NullAudioOutput();
@@ -38,7 +38,7 @@ public sealed class WavRecorderTests : AudioTest
     }
 
     [Fact]
-    public void ARecorderHearsEveryRenderWhicheverOutputPullsIt()
+    public void A_recorder_hears_every_render_whichever_output_pulls_it()
     {
         Source(Constant(0.5f, 10000)).Play();
         var stream = new MemoryStream();
@@ -60,7 +60,7 @@ public sealed class WavRecorderTests : AudioTest
     [InlineData(1f, 32767)]
     [InlineData(3f, 32767)]
     [InlineData(-3f, -32767)]
-    public void SamplesAreScaledAndClippedToSixteenBits(float value, short expected)
+    public void Samples_are_scaled_and_clipped_to_sixteen_bits(float value, short expected)
     {
         Source(new AudioClip("pair", [value, value], channels: 2)).Play();
         var stream = new MemoryStream();
@@ -71,7 +71,7 @@ public sealed class WavRecorderTests : AudioTest
     }
 
     [Fact]
-    public void APathThatCannotBeWrittenGivesNoRecorderAndAnError()
+    public void A_path_that_cannot_be_written_gives_no_recorder_and_an_error()
     {
         var folder = Directory.CreateTempSubdirectory("wav-recorder").FullName;
         try
@@ -88,7 +88,7 @@ public sealed class WavRecorderTests : AudioTest
     // Timeline (frames of 1/60 s): 0 music starts, button press heard; 30 a one-shot; 60 the mixer moves to
     // music only and a second press is made; 90 it moves to none; 120 the recording ends.
     [Fact]
-    public void ARecordedSessionHasSoundWhereTheSnapshotAllowsItAndSilenceWhereItMutes()
+    public void A_recorded_session_has_sound_where_the_snapshot_allows_it_and_silence_where_it_mutes()
     {
         var path = Path.Combine(Directory.CreateTempSubdirectory("wav-recorder").FullName, "session.wav");
         var music = Source(Sine("music", 220f, 44100, 0.3f), AudioMixer.MUSIC, loop: true);

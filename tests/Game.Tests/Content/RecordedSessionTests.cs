@@ -33,7 +33,7 @@ public sealed class RecordedSessionTests : IClassFixture<SoundLibraryFixture>, I
     // Timeline in seconds: 0 the main music loops and a button is pressed, all on; 0.5 effects only, a press and
     // a coin one-shot over it; 1.0 music only, the same again; 1.5 none; 2.0 all on, a press; 2.5 the end.
     [Fact]
-    public void TheRecordingHoldsExactlyWhatEachSnapshotLetsThrough()
+    public void The_recording_holds_exactly_what_each_snapshot_lets_through()
     {
         var mixer = AudioMixer.Main;
         var music = Source(AudioMixer.MUSIC);

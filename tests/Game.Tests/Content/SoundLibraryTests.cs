@@ -13,7 +13,7 @@ public sealed class SoundLibraryTests(SoundLibraryFixture library) : IClassFixtu
 
     [Theory]
     [MemberData(nameof(AllNames))]
-    public void EveryNamedSoundIsACleanClipAtTheMixersRate(string name)
+    public void Every_named_sound_is_a_clean_clip_at_the_mixers_rate(string name)
     {
         var clip = library[name];
         var samples = clip.Data;
@@ -30,7 +30,7 @@ public sealed class SoundLibraryTests(SoundLibraryFixture library) : IClassFixtu
 
     [Theory]
     [MemberData(nameof(EffectNames))]
-    public void AnEffectEndsInSilenceSoItIsNeverCutOffWithAClick(string name)
+    public void An_effect_ends_in_silence_so_it_is_never_cut_off_with_a_click(string name)
     {
         var samples = library[name].Data;
         Assert.InRange(MathF.Abs(samples[^1]), 0f, 0.001f);
@@ -48,7 +48,7 @@ public sealed class SoundLibraryTests(SoundLibraryFixture library) : IClassFixtu
     [InlineData(SoundNames.EXPLOSION, 1f, 3f)]
     [InlineData(SoundNames.LEVEL_COMPLETE, 1.5f, 3.5f)]
     [InlineData(SoundNames.GAME_OVER, 1.5f, 3.5f)]
-    public void EffectsLastWhatTheirUseAllows(string name, float shortest, float longest)
+    public void Effects_last_what_their_use_allows(string name, float shortest, float longest)
     {
         Assert.InRange(library[name].Length, shortest, longest);
     }
@@ -56,7 +56,7 @@ public sealed class SoundLibraryTests(SoundLibraryFixture library) : IClassFixtu
     [Theory]
     [InlineData(SoundNames.MUSIC_MAIN, 124f, 32)]
     [InlineData(SoundNames.MUSIC_MENU, 110f, 24)]
-    public void TheSongsAreStereoLoopsOfWholeBarsThatDoNotDropOutAtTheSeam(string name, float bpm, int bars)
+    public void The_songs_are_stereo_loops_of_whole_bars_that_do_not_drop_out_at_the_seam(string name, float bpm, int bars)
     {
         var clip = library[name];
         var left = Listen.Left(clip);
@@ -84,7 +84,7 @@ public sealed class SoundLibraryTests(SoundLibraryFixture library) : IClassFixtu
     [InlineData(SoundNames.GAME_OVER, 0f, 0.25f, 1.5f, 2.0f, false)]
     [InlineData(SoundNames.FRENZY_START, 0.02f, 0.1f, 0.2f, 0.28f, true)]
     [InlineData(SoundNames.FRENZY_END, 0f, 0.05f, 0.3f, 0.5f, false)]
-    public void PitchMovesTheWayTheNameSays(string name, float earlyFrom, float earlyTo, float lateFrom, float lateTo, bool rises)
+    public void Pitch_moves_the_way_the_name_says(string name, float earlyFrom, float earlyTo, float lateFrom, float lateTo, bool rises)
     {
         var left = Listen.Left(library[name]);
         var early = Listen.Crossings(Listen.Span(left, earlyFrom, earlyTo));
@@ -100,7 +100,7 @@ public sealed class SoundLibraryTests(SoundLibraryFixture library) : IClassFixtu
     [InlineData(SoundNames.SHOTGUN, SoundNames.MACHINE_GUN)]
     [InlineData(SoundNames.BUTTON_NEGATIVE, SoundNames.BUTTON_POSITIVE)]
     [InlineData(SoundNames.BULLET_HIT, SoundNames.AUTO_BUTTON)]
-    public void DarkerSoundsAreDarkerThanBrighterOnes(string darker, string brighter)
+    public void Darker_sounds_are_darker_than_brighter_ones(string darker, string brighter)
     {
         var dark = Listen.Brightness(Listen.Left(library[darker]));
         var bright = Listen.Brightness(Listen.Left(library[brighter]));
@@ -108,7 +108,7 @@ public sealed class SoundLibraryTests(SoundLibraryFixture library) : IClassFixtu
     }
 
     [Fact]
-    public void BuildingAgainGivesTheSameBytes()
+    public void Building_again_gives_the_same_bytes()
     {
         var again = SoundLibrary.Build();
 
@@ -121,7 +121,7 @@ public sealed class SoundLibraryTests(SoundLibraryFixture library) : IClassFixtu
     [Theory]
     [InlineData(SoundNames.COIN_STEPS, true)]
     [InlineData(SoundNames.CHARGE_STEPS, false)]
-    public void EachStepOfAClimbingSoundIsHigherThanTheLast(int steps, bool coins)
+    public void Each_step_of_a_climbing_sound_is_higher_than_the_last(int steps, bool coins)
     {
         var pitches = Enumerable.Range(0, steps)
             .Select(i => Listen.Crossings(Listen.Span(Listen.Left(library[coins ? SoundNames.CoinStep(i) : SoundNames.ChargeStep(i)]), 0.08f, 0.12f)))
@@ -136,7 +136,7 @@ public sealed class SoundLibraryTests(SoundLibraryFixture library) : IClassFixtu
     [InlineData(SoundNames.MACHINE_GUN)]
     [InlineData(SoundNames.SHOTGUN)]
     [InlineData(SoundNames.BULLET_HIT)]
-    public void TakesOfAShotMatchInLengthAndLoudnessButDiffer(string name)
+    public void Takes_of_a_shot_match_in_length_and_loudness_but_differ(string name)
     {
         var first = library[name];
         for (var v = 1; v < SoundNames.VARIANTS; v++)
@@ -153,7 +153,7 @@ public sealed class SoundLibraryTests(SoundLibraryFixture library) : IClassFixtu
     }
 
     [Fact]
-    public void ANameWithoutARecipeBuildsNothing()
+    public void A_name_without_a_recipe_builds_nothing()
     {
         Assert.Null(SoundLibrary.Build("NoSuchSound"));
         Assert.Equal(SoundNames.SoundList.Concat(SoundNames.Combat).Concat(SoundNames.Steps).Order(), SoundLibrary.Names.Order());

@@ -12,7 +12,7 @@ public sealed class SynthesisTests
     [InlineData(Waveform.Triangle)]
     [InlineData(Waveform.Saw)]
     [InlineData(Waveform.Pulse)]
-    public void AnOscillatorRunsAtItsFrequencyWithinFullScale(Waveform waveform)
+    public void An_oscillator_runs_at_its_frequency_within_full_scale(Waveform waveform)
     {
         var osc = new Oscillator(waveform, phase: 0.1f);
         var samples = new float[RATE];
@@ -30,7 +30,7 @@ public sealed class SynthesisTests
     }
 
     [Fact]
-    public void NoiseFromOneSeedRepeatsAndFromAnotherDiffers()
+    public void Noise_from_one_seed_repeats_and_from_another_differs()
     {
         float[] Draw(uint seed)
         {
@@ -51,7 +51,7 @@ public sealed class SynthesisTests
     [InlineData(FilterMode.HighPass, 10000f, 0.9, 1.1)]
     [InlineData(FilterMode.BandPass, 1000f, 0.9, 1.1)]
     [InlineData(FilterMode.BandPass, 10000f, 0, 0.15)]
-    public void AFilterPassesAndStopsWhatItsModeSays(FilterMode mode, float hertz, double minGain, double maxGain)
+    public void A_filter_passes_and_stops_what_its_mode_says(FilterMode mode, float hertz, double minGain, double maxGain)
     {
         var filter = new StateVariableFilter(mode, 1000f);
         var osc = new Oscillator(Waveform.Sine);
@@ -74,7 +74,7 @@ public sealed class SynthesisTests
     [InlineData("C#4", 61)]
     [InlineData("Bb3", 58)]
     [InlineData("E-1", 4)]
-    public void NoteNamesGiveTheirNumbers(string name, int number)
+    public void Note_names_give_their_numbers(string name, int number)
     {
         Assert.Equal(number, Note.Parse(name));
     }
@@ -84,14 +84,14 @@ public sealed class SynthesisTests
     [InlineData("H4")]
     [InlineData("C")]
     [InlineData("C#x")]
-    public void ABadNoteNameIsRefused(string name)
+    public void A_bad_note_name_is_refused(string name)
     {
         Assert.False(Note.TryParse(name, out _));
         Assert.Throws<FormatException>(() => Note.Parse(name));
     }
 
     [Fact]
-    public void PitchesAreEqualTempered()
+    public void Pitches_are_equal_tempered()
     {
         Assert.Equal(440f, Note.Hz(69), 3);
         Assert.Equal(880f, Note.Hz(81), 3);
@@ -99,7 +99,7 @@ public sealed class SynthesisTests
     }
 
     [Fact]
-    public void AnEnvelopeRisesDecaysToItsSustainAndReleasesToSilence()
+    public void An_envelope_rises_decays_to_its_sustain_and_releases_to_silence()
     {
         var env = new Envelope(Attack: 0.1f, Decay: 0.05f, Sustain: 0.5f, Release: 0.2f);
 
@@ -112,7 +112,7 @@ public sealed class SynthesisTests
     }
 
     [Fact]
-    public void FoldingATailWrapsItOntoTheLoopsStart()
+    public void Folding_a_tail_wraps_it_onto_the_loop_start()
     {
         var buffer = new SynthBuffer(150);
         buffer.Channel(0)[10] = 0.5f;
@@ -125,7 +125,7 @@ public sealed class SynthesisTests
     }
 
     [Fact]
-    public void StereoPanningKeepsPowerAndSide()
+    public void Stereo_panning_keeps_power_and_side()
     {
         var buffer = new SynthBuffer(1, channels: 2);
         buffer.Mix(0, [1f], pan: -1f);
@@ -138,7 +138,7 @@ public sealed class SynthesisTests
     }
 
     [Fact]
-    public void TheSameRecipeGivesTheSameBytes()
+    public void The_same_recipe_gives_the_same_bytes()
     {
         static byte[] Build()
         {
