@@ -7,10 +7,17 @@ namespace FrenzyRun.Engine;
 /// A primitive has a single surface, so the backend draws with the first slot; further slots are kept for the
 /// game's material swaps.
 /// </summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : Component, IVisibleListMember
 {
     private static readonly List<MeshRenderer> s_visible = new();
     private int m_visibleIndex = -1;
+
+    int IVisibleListMember.VisibleIndex
+    {
+        get => m_visibleIndex;
+        set => m_visibleIndex = value;
+    }
+
     private Material[] m_materials;
 
     static MeshRenderer() => StaticState.Register(s_visible.Clear);
@@ -67,20 +74,13 @@ public sealed class MeshRenderer : Component
     /// <inheritdoc/>
     protected internal override void OnEnable()
     {
-        m_visibleIndex = s_visible.Count;
-        s_visible.Add(this);
+        VisibleList.Add(s_visible, this);
     }
 
     /// <inheritdoc/>
     protected internal override void OnDisable()
     {
-        if (m_visibleIndex < 0)
-            return;
-        var last = s_visible[^1];
-        s_visible[m_visibleIndex] = last;
-        last.m_visibleIndex = m_visibleIndex;
-        s_visible.RemoveAt(s_visible.Count - 1);
-        m_visibleIndex = -1;
+        VisibleList.Remove(s_visible, this);
     }
 
     private Material Own(int slot)

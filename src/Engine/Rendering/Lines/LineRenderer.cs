@@ -7,10 +7,17 @@ namespace FrenzyRun.Engine;
 /// <see cref="WidthCurve"/> along the line's length (scaled by <see cref="WidthMultiplier"/>) and a colour
 /// running from <see cref="StartColor"/> to <see cref="EndColor"/>, tinted by the material.
 /// </summary>
-public sealed class LineRenderer : Component
+public sealed class LineRenderer : Component, IVisibleListMember
 {
     private static readonly List<LineRenderer> s_visible = new();
     private int m_visibleIndex = -1;
+
+    int IVisibleListMember.VisibleIndex
+    {
+        get => m_visibleIndex;
+        set => m_visibleIndex = value;
+    }
+
     private Vector3[] m_positions = [];
     private int m_count;
 
@@ -110,20 +117,13 @@ public sealed class LineRenderer : Component
     /// <inheritdoc/>
     protected internal override void OnEnable()
     {
-        m_visibleIndex = s_visible.Count;
-        s_visible.Add(this);
+        VisibleList.Add(s_visible, this);
     }
 
     /// <inheritdoc/>
     protected internal override void OnDisable()
     {
-        if (m_visibleIndex < 0)
-            return;
-        var last = s_visible[^1];
-        s_visible[m_visibleIndex] = last;
-        last.m_visibleIndex = m_visibleIndex;
-        s_visible.RemoveAt(s_visible.Count - 1);
-        m_visibleIndex = -1;
+        VisibleList.Remove(s_visible, this);
     }
 
     private void CheckIndex(int index)

@@ -6,7 +6,7 @@ namespace FrenzyRun.Engine;
 /// Particles live in preallocated storage that only grows (up to <see cref="MaxParticles"/>): a running system
 /// allocates nothing once it has reached its peak.
 /// </summary>
-public sealed partial class ParticleSystem : Component
+public sealed partial class ParticleSystem : Component, IVisibleListMember
 {
     /// <summary>Acceleration of a gravity modifier of 1, in units per second squared, downwards.</summary>
     public const float GRAVITY = 9.81f;
@@ -15,6 +15,13 @@ public sealed partial class ParticleSystem : Component
 
     private static readonly List<ParticleSystem> s_visible = new();
     private int m_visibleIndex = -1;
+
+    int IVisibleListMember.VisibleIndex
+    {
+        get => m_visibleIndex;
+        set => m_visibleIndex = value;
+    }
+
     private int m_maxParticles = DEFAULT_MAX_PARTICLES;
     private bool m_playing;
     private bool m_playOnEnablePending;
@@ -122,8 +129,7 @@ public sealed partial class ParticleSystem : Component
     /// <inheritdoc/>
     protected internal override void OnEnable()
     {
-        m_visibleIndex = s_visible.Count;
-        s_visible.Add(this);
+        VisibleList.Add(s_visible, this);
         m_playOnEnablePending = PlayOnAwake;
     }
 
@@ -134,13 +140,7 @@ public sealed partial class ParticleSystem : Component
         m_playing = false;
         m_playOnEnablePending = false;
         Clear();
-        if (m_visibleIndex < 0)
-            return;
-        var last = s_visible[^1];
-        s_visible[m_visibleIndex] = last;
-        last.m_visibleIndex = m_visibleIndex;
-        s_visible.RemoveAt(s_visible.Count - 1);
-        m_visibleIndex = -1;
+        VisibleList.Remove(s_visible, this);
     }
 
     // Late, so an emitter moved during the frame emits from where it ended up.
