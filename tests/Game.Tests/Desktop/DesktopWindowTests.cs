@@ -15,24 +15,13 @@ public sealed class DesktopWindowTests : WorldTest, IDisposable
 
     public void Dispose()
     {
-        Debugger.CloseFileStream();
-        // Saves are written off the frame; the folder goes only once the last write is done.
-        Preferences.Store.WaitForWrites();
-        if (Directory.Exists(m_folder))
-            Directory.Delete(m_folder, true);
+        GameLaunch.CleanUp(m_folder);
     }
 
     /// <summary>What the program does before it opens the window: data folder, preferences, main scene, boot scene.</summary>
     private void Launch()
     {
-        World.Reset(seed: 1);
-        EngineLog.Sink = (_, _) => { };
-        DataFolder.Path = m_folder;
-        Preferences.Store = new FilePreferenceStore(Path.Combine(m_folder, FilePreferenceStore.FILE_NAME));
-        GameContent.RegisterAll(RepoFolder.Assets);
-        MainScene.Register();
-        DevTools.Install();
-        GameBoot.CreateFirstScene();
+        GameLaunch.Boot(m_folder, devTools: true);
     }
 
     private static void Press(params Key[] keys)

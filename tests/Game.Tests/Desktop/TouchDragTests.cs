@@ -14,24 +14,14 @@ public sealed class TouchDragTests : WorldTest, IDisposable
 
     public void Dispose()
     {
-        Debugger.CloseFileStream();
-        // Saves are written off the frame; the folder goes only once the last write is done.
-        Preferences.Store.WaitForWrites();
-        if (Directory.Exists(m_folder))
-            Directory.Delete(m_folder, true);
+        GameLaunch.CleanUp(m_folder);
     }
 
     private void Launch()
     {
         if (Directory.Exists(m_folder))
             Directory.Delete(m_folder, true);
-        World.Reset(seed: 1);
-        EngineLog.Sink = (_, _) => { };
-        DataFolder.Path = m_folder;
-        Preferences.Store = new FilePreferenceStore(Path.Combine(m_folder, FilePreferenceStore.FILE_NAME));
-        GameContent.RegisterAll(RepoFolder.Assets);
-        MainScene.Register();
-        GameBoot.CreateFirstScene();
+        GameLaunch.Boot(m_folder);
         Frames(5);
     }
 

@@ -9,30 +9,17 @@ namespace Game.Tests.Feel;
 /// <summary>The real main scene, launched as the program does over a fresh data folder.</summary>
 public abstract class MainSceneTest : WorldTest, IDisposable
 {
-    private readonly string m_folder = Path.Combine(Path.GetTempPath(), "frenzy-feel-" + Guid.NewGuid().ToString("N"));
+    private readonly string m_folder = GameLaunch.NewFolder("frenzy-feel-");
 
     public void Dispose()
     {
-        Debugger.CloseFileStream();
-        // Saves are written off the frame; the folder goes only once the last write is done.
-        Preferences.Store.WaitForWrites();
-        if (Directory.Exists(m_folder))
-            Directory.Delete(m_folder, true);
+        GameLaunch.CleanUp(m_folder);
         GC.SuppressFinalize(this);
     }
 
     protected void Launch(bool autoplay)
     {
-        World.Reset(seed: 1);
-        EngineLog.Sink = (_, _) => { };
-        TimeUtils.s_utcNow = () => new DateTime(2026, 12, 23, 6, 0, 0, DateTimeKind.Utc);
-        DataFolder.Path = m_folder;
-        Preferences.Store = new FilePreferenceStore(Path.Combine(m_folder, FilePreferenceStore.FILE_NAME));
-        GameContent.RegisterAll(RepoFolder.Assets);
-        MainScene.Register();
-        if (autoplay)
-            Autoplay.Install();
-        GameBoot.CreateFirstScene();
+        GameLaunch.Boot(m_folder, autoplay, clock: () => new DateTime(2026, 12, 23, 6, 0, 0, DateTimeKind.Utc));
         Frames(5);
     }
 

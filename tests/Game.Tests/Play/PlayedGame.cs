@@ -10,28 +10,17 @@ namespace Game.Tests.Play;
 /// <summary>The program's start over one data folder, launch after launch, and a player's hand on the pointer and keys.</summary>
 public abstract class PlayedGame : WorldTest, IDisposable
 {
-    protected readonly string m_folder = Path.Combine(Path.GetTempPath(), "frenzy-play-" + Guid.NewGuid().ToString("N"));
+    protected readonly string m_folder = GameLaunch.NewFolder("frenzy-play-");
 
     public void Dispose()
     {
-        Debugger.CloseFileStream();
-        // Saves are written off the frame; the folder goes only once the last write is done.
-        Preferences.Store.WaitForWrites();
-        if (Directory.Exists(m_folder))
-            Directory.Delete(m_folder, true);
+        GameLaunch.CleanUp(m_folder);
     }
 
     /// <summary>What the program does: a fresh world, the preferences file of the folder, the main scene, the boot scene.</summary>
     protected void Launch(int frames = 5)
     {
-        World.Reset(seed: 1);
-        EngineLog.Sink = (_, _) => { };
-        DataFolder.Path = m_folder;
-        Preferences.Store = new FilePreferenceStore(Path.Combine(m_folder, FilePreferenceStore.FILE_NAME));
-        GameContent.RegisterAll(RepoFolder.Assets);
-        MainScene.Register();
-        DevTools.Install();
-        GameBoot.CreateFirstScene();
+        GameLaunch.Boot(m_folder, devTools: true);
         Frames(frames);
     }
 

@@ -20,12 +20,7 @@ public sealed class FrameTimeOverlayTests : WorldTest, IDisposable
     [Fact]
     public void F3_shows_fps_and_the_parts_of_a_frame_over_the_game_and_hides_them_again()
     {
-        World.Reset(seed: 1);
-        DataFolder.Path = m_folder;
-        Preferences.Store = new FilePreferenceStore(Path.Combine(m_folder, FilePreferenceStore.FILE_NAME));
-        GameContent.RegisterAll(RepoFolder.Assets);
-        MainScene.Register();
-        GameBoot.CreateFirstScene();
+        GameLaunch.Boot(m_folder);
         var overlay = FrameTimeOverlay.Install();
         Frames(5);
         Assert.Empty(overlay.Lines);

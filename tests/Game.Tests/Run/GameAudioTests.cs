@@ -26,11 +26,7 @@ public sealed class GameAudioTests(ITestOutputHelper output) : WorldTest, IDispo
     public void Dispose()
     {
         m_recorder?.Dispose();
-        Debugger.CloseFileStream();
-        // Saves are written off the frame; the folder goes only once the last write is done.
-        Preferences.Store.WaitForWrites();
-        if (Directory.Exists(m_folder))
-            Directory.Delete(m_folder, true);
+        GameLaunch.CleanUp(m_folder);
     }
 
     /// <summary>What the program does for the game (the main scene over the boot scene), recording the mix.</summary>

@@ -9,7 +9,7 @@ namespace Game.Tests.Run;
 /// <summary>The game as the program starts it, over a fresh data folder, and a finger on its screen.</summary>
 public abstract class MainSceneRun : WorldTest, IDisposable
 {
-    private readonly string m_folder = Path.Combine(Path.GetTempPath(), "frenzy-run-" + Guid.NewGuid().ToString("N"));
+    private readonly string m_folder = GameLaunch.NewFolder("frenzy-run-");
 
     protected static Vector2 Centre => new(Display.Width / 2f, Display.Height / 2f);
 
@@ -17,28 +17,14 @@ public abstract class MainSceneRun : WorldTest, IDisposable
 
     public void Dispose()
     {
-        // The preferences file may still be being written in the background.
-        Preferences.Store.WaitForWrites();
-        Debugger.CloseFileStream();
-        // Saves are written off the frame; the folder goes only once the last write is done.
-        Preferences.Store.WaitForWrites();
-        if (Directory.Exists(m_folder))
-            Directory.Delete(m_folder, true);
+        GameLaunch.CleanUp(m_folder);
         GC.SuppressFinalize(this);
     }
 
     /// <summary>Boots the main scene, with the bot playing if asked, and lets the first level build.</summary>
     protected void Launch(bool autoplay = false)
     {
-        World.Reset(seed: 1);
-        EngineLog.Sink = (_, _) => { };
-        DataFolder.Path = m_folder;
-        Preferences.Store = new FilePreferenceStore(Path.Combine(m_folder, FilePreferenceStore.FILE_NAME));
-        GameContent.RegisterAll(RepoFolder.Assets);
-        MainScene.Register();
-        if (autoplay)
-            Autoplay.Install();
-        GameBoot.CreateFirstScene();
+        GameLaunch.Boot(m_folder, autoplay);
         Frames(5);
     }
 

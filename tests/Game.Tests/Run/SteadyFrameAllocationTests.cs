@@ -30,12 +30,7 @@ public sealed class SteadyFrameAllocationTests : WorldTest, IDisposable
     [Fact]
     public void Steering_and_standing_allocate_nothing_after_a_warm_up()
     {
-        World.Reset(seed: 1);
-        DataFolder.Path = m_folder;
-        Preferences.Store = new FilePreferenceStore(Path.Combine(m_folder, FilePreferenceStore.FILE_NAME));
-        GameContent.RegisterAll(RepoFolder.Assets);
-        MainScene.Register();
-        GameBoot.CreateFirstScene();
+        GameLaunch.Boot(m_folder);
         Frames(5);
         var player = PlayerSetup.CurrentInstance!.m_playerRef!;
         m_centre = new Vector2(Display.Width / 2f, Display.Height / 2f);

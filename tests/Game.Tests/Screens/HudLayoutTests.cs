@@ -23,11 +23,7 @@ public sealed class HudLayoutTests : WorldTest, IDisposable
 
     public void Dispose()
     {
-        Debugger.CloseFileStream();
-        // Saves are written off the frame; the folder goes only once the last write is done.
-        Preferences.Store.WaitForWrites();
-        if (Directory.Exists(m_folder))
-            Directory.Delete(m_folder, true);
+        GameLaunch.CleanUp(m_folder);
     }
 
     [Theory]
