@@ -10,9 +10,9 @@ public sealed class Spin : Component
 
     private Vector3 m_rest;
 
-    protected override void Start() => m_rest = Transform.LocalPosition;
+    protected internal override void Start() => m_rest = Transform.LocalPosition;
 
-    protected override void Update()
+    protected internal override void Update()
     {
         Transform.Rotate(new Vector3(0, 90f * GameTime.DeltaTime, 0));
         Transform.LocalPosition = m_rest + new Vector3(0, 0.25f * MathF.Sin(GameTime.Time * 3f + Phase), 0);

@@ -86,7 +86,7 @@ public static class FightBench
             Directory.CreateDirectory(folder);
             DataFolder.Path = folder;
             Preferences.Store = new FilePreferenceStore(Path.Combine(folder, FilePreferenceStore.FILE_NAME));
-            GameContent.RegisterAll(SceneCatalog.AssetsFolder);
+            GameContent.RegisterAll(Path.Combine(AppContext.BaseDirectory, "assets"));
             MainScene.Register();
             GameBoot.CreateFirstScene();
             m_enemy = Templates.Find(CharacterTemplates.ENEMY)!;

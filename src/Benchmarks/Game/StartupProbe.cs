@@ -12,7 +12,7 @@ public static class StartupProbe
     public static string Line()
     {
         using var self = Process.GetCurrentProcess();
-        var ms = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        var ms = (DateTime.UtcNow - self.StartTime.ToUniversalTime()).TotalMilliseconds;
         return string.Create(CultureInfo.InvariantCulture,
             $"{PREFIX}first_frame_ms={ms:0.0} peak_mb={PeakMegabytes():0.0} allocated_b={GC.GetTotalAllocatedBytes()}");
     }

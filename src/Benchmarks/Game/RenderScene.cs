@@ -23,7 +23,7 @@ public static class RenderScene
             Directory.CreateDirectory(folder);
             DataFolder.Path = folder;
             Preferences.Store = new FilePreferenceStore(Path.Combine(folder, FilePreferenceStore.FILE_NAME));
-            GameContent.RegisterAll(SceneCatalog.AssetsFolder);
+            GameContent.RegisterAll(Path.Combine(AppContext.BaseDirectory, "assets"));
             MainScene.Register();
             GameBoot.CreateFirstScene();
             for (var i = 0; i < SETTLE_FRAMES; i++)
