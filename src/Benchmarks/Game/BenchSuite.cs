@@ -21,7 +21,10 @@ public static class BenchSuite
         if (all || name == "ui")
             Fresh(() => UiBenchmark.Run(output));
         if (all || name == "audio")
+        {
             Fresh(() => AudioBenchmark.Run(output));
+            SongBench.Run(output);
+        }
         if (all || name == "particles")
             Fresh(() => ParticleBenchmark.Run(output));
         if (all || name == "combat")

@@ -1,26 +1,31 @@
 namespace FrenzyRun.Engine;
 
 /// <summary>
-/// A sound held in memory: float samples in [-1, 1], mono or interleaved stereo, at <see cref="AudioClip.Frequency"/>
-/// frames a second (the mixer's rate unless told otherwise). The samples are the clip's own copy. A clip made
-/// <see cref="Pending"/> has no samples yet: it is silent, and voices playing it wait at its start, until another
-/// thread <see cref="Fulfil"/>s it.
+/// A sound held in memory as 16-bit PCM, mono or interleaved stereo, at <see cref="AudioClip.Frequency"/> frames a
+/// second (the mixer's rate unless told otherwise): a minute of stereo music is about 10 MB rather than twice that
+/// in floats. Samples given as floats in [-1, 1] are rounded to the nearest of 65,536 steps. The samples are the
+/// clip's own copy. A clip made <see cref="Pending"/> has no samples yet: it is silent, and voices playing it wait
+/// at its start, until another thread <see cref="Fulfil"/>s it.
 /// </summary>
 public sealed class AudioClip
 {
-    private float[] m_samples;
+    /// <summary>One in a stored sample: halves, quarters and the like are exact, and +1 is held as the highest step
+    /// (32767, a hair below).</summary>
+    public const float FULL_SCALE = 32768f;
+
+    private short[] m_samples;
     private int m_channels;
     private int m_frequency;
     private volatile bool m_ready;
 
     /// <summary>A clip holding its own copy of the samples; throws unless there are 1 or 2 channels, a positive frequency and whole frames.</summary>
     public AudioClip(string name, ReadOnlySpan<float> samples, int channels = 1, int frequency = AudioMixer.SAMPLE_RATE)
-        : this(name, samples.ToArray(), channels, frequency)
+        : this(name, Quantise(samples), channels, frequency)
     {
     }
 
     /// <summary>Takes <paramref name="samples"/> as the clip's own: for builders that made the array for it.</summary>
-    internal AudioClip(string name, float[] samples, int channels, int frequency)
+    internal AudioClip(string name, short[] samples, int channels, int frequency)
     {
         if (channels is not (1 or 2))
             throw new ArgumentOutOfRangeException(nameof(channels), channels, "A clip is mono (1) or stereo (2).");
@@ -34,6 +39,11 @@ public sealed class AudioClip
         m_samples = samples;
         m_ready = true;
     }
+
+    /// <summary>A clip of 16-bit samples, interleaved when stereo; takes the array as its own, uncopied: for a
+    /// builder that wrote the samples for it.</summary>
+    public static AudioClip FromPcm16(string name, short[] samples, int channels = 1, int frequency = AudioMixer.SAMPLE_RATE) =>
+        new(name, samples, channels, frequency);
 
     private AudioClip(string name)
     {
@@ -62,7 +72,7 @@ public sealed class AudioClip
     public bool IsReady => m_ready;
 
     /// <summary>The samples, for the mixer; read <see cref="IsReady"/> first.</summary>
-    internal float[] Pcm => m_samples;
+    internal short[] Pcm => m_samples;
 
     /// <summary>A name for logs.</summary>
     public string Name { get; }
@@ -79,8 +89,28 @@ public sealed class AudioClip
     /// <summary>Length in seconds.</summary>
     public float Length => (float)Samples / Frequency;
 
-    /// <summary>The samples, interleaved when stereo.</summary>
-    public ReadOnlySpan<float> Data => m_samples;
+    /// <summary>The stored samples, interleaved when stereo.</summary>
+    public ReadOnlySpan<short> Data => m_samples;
+
+    /// <summary>The samples as floats in [-1, 1], interleaved when stereo: a new array, for analysis.</summary>
+    public float[] ToFloats()
+    {
+        var floats = new float[m_samples.Length];
+        for (var i = 0; i < floats.Length; i++)
+            floats[i] = m_samples[i] / FULL_SCALE;
+        return floats;
+    }
+
+    /// <summary>A float sample as stored: rounded to the nearest step, clamped to the 16-bit range.</summary>
+    public static short ToPcm16(float sample) => (short)Math.Clamp(MathF.Round(sample * FULL_SCALE), short.MinValue, short.MaxValue);
+
+    private static short[] Quantise(ReadOnlySpan<float> samples)
+    {
+        var pcm = new short[samples.Length];
+        for (var i = 0; i < pcm.Length; i++)
+            pcm[i] = ToPcm16(samples[i]);
+        return pcm;
+    }
 
     /// <inheritdoc/>
     public override string ToString() => m_ready ? $"{Name} ({Length:0.###} s, {(Channels == 1 ? "mono" : "stereo")})" : $"{Name} (pending)";

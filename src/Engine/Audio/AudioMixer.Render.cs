@@ -98,6 +98,9 @@ public sealed partial class AudioMixer
             return true;
         if (gain == 0f && target == 0f)
             return Skip(voice, clip, rate * count, loop);
+        // Clips hold 16-bit steps: the gain takes them back to [-1, 1].
+        gain /= AudioClip.FULL_SCALE;
+        step /= AudioClip.FULL_SCALE;
         return clip.Channels == 1
             ? MixMono(voice, clip, block.Slice(offset * 2), count, rate, gain, step, loop)
             : MixStereo(voice, clip, block.Slice(offset * 2), count, rate, gain, step, loop);
@@ -133,7 +136,7 @@ public sealed partial class AudioMixer
             var index = (int)pos;
             var frac = (float)(pos - index);
             var next = index + 1 < length ? data[index + 1] : loop ? data[0] : 0f;
-            var s = data[index];
+            float s = data[index];
             s += (next - s) * frac;
             var g = gain + step * (i + 1);
             output[2 * i] += s * g;
@@ -160,8 +163,8 @@ public sealed partial class AudioMixer
             var index = (int)pos;
             var frac = (float)(pos - index);
             var nextIndex = index + 1 < length ? index + 1 : loop ? 0 : -1;
-            var l = data[2 * index];
-            var r = data[2 * index + 1];
+            float l = data[2 * index];
+            float r = data[2 * index + 1];
             var nl = nextIndex < 0 ? 0f : data[2 * nextIndex];
             var nr = nextIndex < 0 ? 0f : data[2 * nextIndex + 1];
             var g = gain + step * (i + 1);

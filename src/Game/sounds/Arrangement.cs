@@ -7,18 +7,38 @@ namespace FrenzyRun.Game.Content;
 /// A loop being arranged on a grid of sixteenth notes: drums and bass go to a dry bus, the lead to an echo bus,
 /// chords to a bus that shares a reverb with the lead. Notes are rendered once per pitch and length (in parallel)
 /// and then copied, so a minute of music costs little more than its distinct notes. Tails past the end wrap onto
-/// the start.
+/// the start. Nothing is mixed until <see cref="Finish"/>, which renders the buses a short piece at a time: only the
+/// finished loop is ever held whole.
 /// </summary>
 internal sealed class Arrangement
 {
     private const float TAIL_SECONDS = 3f;
 
+    /// <summary>Frames of the buses rendered at once.</summary>
+    private const int PIECE = 16384;
+
     private readonly double m_framesPerStep;
     private const float LEGATO = 0.92f;
+    private readonly int m_frames;
 
-    private readonly List<(SynthBuffer Bus, int At, int Sound, float Gain, float Pan)> m_events = new();
+    /// <summary>Sounds placed ready-made, mixed first, in the order placed.</summary>
+    private readonly List<(Bus Bus, int At, SynthBuffer Sound, float Gain, float Pan)> m_placed = new();
+    private readonly List<(Bus Bus, int At, int Sound, float Gain, float Pan)> m_events = new();
     private readonly Dictionary<object, int> m_soundIndex = new();
     private readonly List<Func<SynthBuffer>> m_renders = new();
+
+    /// <summary>Where a sound goes: its effects.</summary>
+    public enum Bus
+    {
+        /// <summary>Drums, bass, chords: no effects.</summary>
+        Dry,
+
+        /// <summary>The melody: echo, then reverb.</summary>
+        Lead,
+
+        /// <summary>Chords, pads and arpeggios: heard dry and through the reverb.</summary>
+        Wet,
+    }
 
     public Arrangement(float bpm, int bars)
     {
@@ -26,10 +46,7 @@ internal sealed class Arrangement
         Bars = bars;
         m_framesPerStep = AudioMixer.SAMPLE_RATE * 60.0 / bpm / 4.0;
         LoopFrames = At(bars, 0);
-        var frames = LoopFrames + SynthBuffer.FramesOf(TAIL_SECONDS);
-        Dry = new SynthBuffer(frames, 2);
-        Lead = new SynthBuffer(frames, 2);
-        Wet = new SynthBuffer(frames, 2);
+        m_frames = LoopFrames + SynthBuffer.FramesOf(TAIL_SECONDS);
     }
 
     public float Bpm { get; }
@@ -38,14 +55,11 @@ internal sealed class Arrangement
 
     public int LoopFrames { get; }
 
-    /// <summary>Drums, bass, chords: no effects.</summary>
-    public SynthBuffer Dry { get; }
+    public Bus Dry => Bus.Dry;
 
-    /// <summary>The melody: echo, then reverb.</summary>
-    public SynthBuffer Lead { get; }
+    public Bus Lead => Bus.Lead;
 
-    /// <summary>Chords, pads and arpeggios: heard dry and through the reverb.</summary>
-    public SynthBuffer Wet { get; }
+    public Bus Wet => Bus.Wet;
 
     public float StepSeconds => (float)(m_framesPerStep / AudioMixer.SAMPLE_RATE);
 
@@ -53,7 +67,7 @@ internal sealed class Arrangement
     public int At(int bar, double step) => (int)Math.Round((bar * 16 + step) * m_framesPerStep);
 
     /// <summary>Plays <paramref name="sound"/> on every 'x' (full) or 'o' (soft) of a 16-step pattern; '.' is silence.</summary>
-    public void Pattern(SynthBuffer bus, int bar, string pattern, SynthBuffer sound, float gain, float pan = 0f, float swing = 0f)
+    public void Pattern(Bus bus, int bar, string pattern, SynthBuffer sound, float gain, float pan = 0f, float swing = 0f)
     {
         for (var step = 0; step < pattern.Length && step < 16; step++)
         {
@@ -61,7 +75,7 @@ internal sealed class Arrangement
             if (c is not ('x' or 'o'))
                 continue;
             var late = step % 2 == 1 ? swing : 0f;
-            bus.Mix(At(bar, step + late), sound, c == 'x' ? gain : gain * 0.45f, pan);
+            Mix(bus, At(bar, step + late), sound, c == 'x' ? gain : gain * 0.45f, pan);
         }
     }
 
@@ -69,7 +83,7 @@ internal sealed class Arrangement
     /// Plays a melody written as space-separated eighth notes: a note name starts a note, '.' holds it, '-' rests.
     /// <paramref name="voice"/> renders a note number held for a number of seconds; each pitch and length once.
     /// </summary>
-    public void Melody(SynthBuffer bus, int bar, string eighths, string voiceName, Func<int, float, SynthBuffer> voice, float gain,
+    public void Melody(Bus bus, int bar, string eighths, string voiceName, Func<int, float, SynthBuffer> voice, float gain,
         float pan = 0f, int transpose = 0)
     {
         var tokens = eighths.Split(' ', StringSplitOptions.RemoveEmptyEntries);
@@ -88,7 +102,7 @@ internal sealed class Arrangement
     /// Plays a riff written as 16 space-separated sixteenths: a number is a note that many semitones above
     /// <paramref name="root"/>, '.' holds it, '-' rests.
     /// </summary>
-    public void Riff(SynthBuffer bus, int bar, string sixteenths, int root, string voiceName, Func<int, float, SynthBuffer> voice,
+    public void Riff(Bus bus, int bar, string sixteenths, int root, string voiceName, Func<int, float, SynthBuffer> voice,
         float gain, float pan = 0f)
     {
         var tokens = sixteenths.Split(' ', StringSplitOptions.RemoveEmptyEntries);
@@ -104,28 +118,100 @@ internal sealed class Arrangement
     }
 
     /// <summary>One note of <paramref name="voice"/> at sixteenth <paramref name="step"/>, held for <paramref name="steps"/> sixteenths.</summary>
-    public void Play(SynthBuffer bus, int bar, double step, int note, float steps, string voiceName, Func<int, float, SynthBuffer> voice,
+    public void Play(Bus bus, int bar, double step, int note, float steps, string voiceName, Func<int, float, SynthBuffer> voice,
         float gain, float pan = 0f)
     {
         Note(bus, At(bar, step), voiceName, note, steps * StepSeconds * LEGATO, voice, gain, pan);
     }
 
+    /// <summary>Places a sound made already at frame <paramref name="at"/>.</summary>
+    public void Mix(Bus bus, int at, SynthBuffer sound, float gain = 1f, float pan = 0f) => m_placed.Add((bus, at, sound, gain, pan));
+
     /// <summary>Mixes the buses, wraps the tails, and levels the loop to <paramref name="peak"/>.</summary>
+    /// <remarks>The mix is made twice, a piece at a time: once to find its peak, once to write it at its level,
+    /// straight into the clip's 16-bit samples. Only the loop's start, where the tails fold back, is held as floats.</remarks>
     public AudioClip Finish(string name, float peak = 0.6f, float echoWet = 0.32f, float reverbWet = 0.5f)
     {
-        MixScheduled();
-        var echoSeconds = StepSeconds * 3f; // a dotted eighth
-        Lead.Echo(echoSeconds, 0.38f, echoWet);
-        var room = new SynthBuffer(Dry.Frames, 2).Mix(0, Wet).Mix(0, Lead, 0.6f).Reverb(0.7f, reverbWet, 0.45f, keepDry: false);
-        var mix = Dry.Mix(0, Wet).Mix(0, Lead).Mix(0, room);
-        return mix.FoldTail(LoopFrames).Saturate(1.15f).Normalize(peak).ToClip(name);
+        var sounds = new SynthBuffer[m_renders.Count];
+        Parallel.For(0, sounds.Length, i => sounds[i] = m_renders[i]());
+        var loudest = Sweep(sounds, echoWet, reverbWet, null, 0f);
+        var pcm = new short[LoopFrames * 2];
+        Sweep(sounds, echoWet, reverbWet, pcm, loudest <= 0f ? 1f : peak / loudest);
+        return AudioClip.FromPcm16(name, pcm, 2);
+    }
+
+    /// <summary>Renders the whole song once, saturated: with <paramref name="pcm"/> null it returns the loudest
+    /// sample; otherwise it writes the loop, scaled by <paramref name="gain"/>, into <paramref name="pcm"/>.</summary>
+    private float Sweep(SynthBuffer[] sounds, float echoWet, float reverbWet, short[]? pcm, float gain)
+    {
+        var buses = new[] { new SynthBuffer(PIECE, 2), new SynthBuffer(PIECE, 2), new SynthBuffer(PIECE, 2) };
+        var (dry, lead, wet) = (buses[(int)Bus.Dry], buses[(int)Bus.Lead], buses[(int)Bus.Wet]);
+        var echo = new EchoLine(StepSeconds * 3f, 0.38f); // a dotted eighth
+        var room = new Reverb(0.7f, 0.45f);
+        var head = new SynthBuffer(Math.Min(m_frames - LoopFrames, LoopFrames), 2);
+        var loudest = 0f;
+        for (var start = 0; start < m_frames; start += PIECE)
+        {
+            foreach (var bus in buses)
+                bus.Clear();
+            foreach (var (bus, at, sound, g, pan) in m_placed)
+                if (at < start + PIECE && at + sound.Frames > start)
+                    buses[(int)bus].Mix(at - start, sound, g, pan);
+            foreach (var (bus, at, index, g, pan) in m_events)
+                if (at < start + PIECE && at + sounds[index].Frames > start)
+                    buses[(int)bus].Mix(at - start, sounds[index], g, pan);
+            echo.Process(lead.Channel(0), lead.Channel(1), echoWet);
+            // The chords go to the dry bus first, so their own bus can become the room: chords and some of the lead.
+            dry.Mix(0, wet);
+            wet.Mix(0, lead, 0.6f).Reverb(room, reverbWet, keepDry: false);
+            dry.Mix(0, lead).Mix(0, wet);
+
+            var frames = Math.Min(PIECE, m_frames - start);
+            // The loop's start and the tails past its end meet in the head; the rest is final as it is.
+            for (var i = 0; i < frames; i++)
+            {
+                var frame = start + i;
+                var into = frame < head.Frames ? frame : frame >= LoopFrames ? (frame - LoopFrames) % head.Frames : -1;
+                if (into < 0)
+                    continue;
+                for (var c = 0; c < 2; c++)
+                    head.Channel(c)[into] += dry.Channel(c)[i];
+            }
+            dry.Saturate(SATURATION);
+            var from = Math.Max(start, head.Frames);
+            var to = Math.Min(start + frames, LoopFrames);
+            loudest = Math.Max(loudest, Level(dry, from - start, to - from, pcm, from, gain));
+        }
+        head.Saturate(SATURATION);
+        return Math.Max(loudest, Level(head, 0, head.Frames, pcm, 0, gain));
+    }
+
+    private const float SATURATION = 1.15f;
+
+    /// <summary>The loudest of <paramref name="count"/> frames of <paramref name="samples"/> from
+    /// <paramref name="first"/>; with <paramref name="pcm"/>, also writes them there from frame <paramref name="at"/>.</summary>
+    private static float Level(SynthBuffer samples, int first, int count, short[]? pcm, int at, float gain)
+    {
+        var loudest = 0f;
+        for (var c = 0; c < 2; c++)
+        {
+            var channel = samples.Channel(c);
+            for (var i = 0; i < count; i++)
+            {
+                var s = channel[first + i];
+                loudest = Math.Max(loudest, MathF.Abs(s));
+                if (pcm != null)
+                    pcm[2 * (at + i) + c] = AudioClip.ToPcm16(s * gain);
+            }
+        }
+        return loudest;
     }
 
     /// <summary>
     /// Places a sound that is rendered later, once per <paramref name="key"/>: every distinct sound of the song is
     /// rendered in parallel by <see cref="Finish"/>, then all are mixed in the order they were placed.
     /// </summary>
-    public void Schedule(SynthBuffer bus, int at, object key, Func<SynthBuffer> render, float gain, float pan = 0f)
+    public void Schedule(Bus bus, int at, object key, Func<SynthBuffer> render, float gain, float pan = 0f)
     {
         if (!m_soundIndex.TryGetValue(key, out var index))
         {
@@ -137,14 +223,6 @@ internal sealed class Arrangement
     }
 
     /// <summary>A note held for <paramref name="held"/> seconds; one rendering per pitch and length (to the millisecond).</summary>
-    private void Note(SynthBuffer bus, int at, string voiceName, int note, float held, Func<int, float, SynthBuffer> voice, float gain, float pan) =>
+    private void Note(Bus bus, int at, string voiceName, int note, float held, Func<int, float, SynthBuffer> voice, float gain, float pan) =>
         Schedule(bus, at, (voiceName, note, (int)MathF.Round(held * 1000f)), () => voice(note, held), gain, pan);
-
-    private void MixScheduled()
-    {
-        var sounds = new SynthBuffer[m_renders.Count];
-        Parallel.For(0, sounds.Length, i => sounds[i] = m_renders[i]());
-        foreach (var (bus, at, sound, gain, pan) in m_events)
-            bus.Mix(at, sounds[sound], gain, pan);
-    }
 }

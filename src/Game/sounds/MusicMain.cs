@@ -58,7 +58,7 @@ internal static class MusicMain
 
             // Drums
             if (bar % 8 == 0 || bar == 16 || bar == 28)
-                song.Dry.Mix(song.At(bar, 0), crash, 0.35f, 0.3f);
+                song.Mix(song.Dry, song.At(bar, 0), crash, 0.35f, 0.3f);
             if (!breakdown)
             {
                 song.Pattern(song.Dry, bar, lastOfSection ? "x...x...x...x.x." : "x...x...x...x...", kick, 0.95f);

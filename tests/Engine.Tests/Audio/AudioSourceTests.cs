@@ -20,7 +20,7 @@ public sealed class AudioSourceTests : AudioTest
         for (var i = 0; i < 100; i++)
         {
             var expected = 0.5f * (101 + i) / 1000f + (i < 50 ? 0.25f * 0.4f : 0f);
-            Assert.Equal(expected, Left(mix, i), 6);
+            Assert.Equal(expected, Left(mix, i), 1e-4f);
         }
         Assert.True(source.IsPlaying);
         Assert.Equal(200, source.TimeSamples);
@@ -39,19 +39,23 @@ public sealed class AudioSourceTests : AudioTest
     [Fact]
     public void A_position_set_while_stopped_is_where_the_next_play_starts()
     {
-        var source = Source(Ramp(44100));
+        // Sample i is i / 32768: exact in 16 bits and below full scale so far in.
+        var samples = new float[30000];
+        for (var i = 0; i < samples.Length; i++)
+            samples[i] = i / 32768f;
+        var source = Source(new AudioClip("long ramp", samples));
         source.TimeSamples = 22050;
         Assert.Equal(0.5f, source.Time, 5);
 
         source.Play();
-        Assert.Equal(22.051f, Left(Render(1), 0), 3);
+        Assert.Equal(22050 / 32768f, Left(Render(1), 0), 6);
         Render(440);
         Assert.Equal(22491, source.TimeSamples);
 
         source.Time = 0.25f;
-        Assert.Equal(11.026f, Left(Render(1), 0), 3);
+        Assert.Equal(11025 / 32768f, Left(Render(1), 0), 6);
         source.TimeSamples = 99999;
-        Assert.Equal(44099, source.TimeSamples);
+        Assert.Equal(29999, source.TimeSamples);
     }
 
     [Fact]
@@ -62,7 +66,7 @@ public sealed class AudioSourceTests : AudioTest
         var mix = Render(442);
 
         Assert.Equal(0f, Left(mix, 440));
-        Assert.Equal(0.001f, Left(mix, 441), 6);
+        Assert.Equal(0.001f, Left(mix, 441), 1e-4f);
     }
 
     [Fact]
@@ -73,7 +77,7 @@ public sealed class AudioSourceTests : AudioTest
         Render(300);
         source.Play();
 
-        Assert.Equal(0.001f, Left(Render(1), 0), 6);
+        Assert.Equal(0.001f, Left(Render(1), 0), 1e-4f);
     }
 
     [Fact]
@@ -85,7 +89,7 @@ public sealed class AudioSourceTests : AudioTest
 
         Assert.True(looping.IsPlaying);
         for (var i = 0; i < 1000; i++)
-            Assert.Equal((i % 100 + 1) / 1000f, Left(mix, i), 6);
+            Assert.Equal((i % 100 + 1) / 1000f, Left(mix, i), 1e-4f);
 
         looping.Loop = false;
         Render(100);
@@ -108,8 +112,8 @@ public sealed class AudioSourceTests : AudioTest
         var mix = Render(delay + 10);
         for (var i = 0; i < delay; i++)
             Assert.Equal(0f, Left(mix, i));
-        Assert.Equal(0.001f, Left(mix, delay), 6);
-        Assert.Equal(0.010f, Left(mix, delay + 9), 6);
+        Assert.Equal(0.001f, Left(mix, delay), 1e-4f);
+        Assert.Equal(0.010f, Left(mix, delay + 9), 1e-4f);
     }
 
     [Fact]
@@ -120,14 +124,14 @@ public sealed class AudioSourceTests : AudioTest
         source.Play();
         var mix = Render(500);
 
-        Assert.Equal(0.001f, Left(mix, 0), 6);
-        Assert.Equal(0.201f, Left(mix, 100), 6);
+        Assert.Equal(0.001f, Left(mix, 0), 1e-4f);
+        Assert.Equal(0.201f, Left(mix, 100), 1e-4f);
         Assert.False(source.IsPlaying, "at twice the speed 1000 frames last 500");
 
         source.Pitch = 0.5f;
         source.Play();
         mix = Render(3);
-        Assert.Equal(0.0015f, Left(mix, 1), 6); // halfway between samples 0 and 1
+        Assert.Equal(0.0015f, Left(mix, 1), 1e-4f); // halfway between samples 0 and 1
     }
 
     [Fact]
@@ -144,7 +148,7 @@ public sealed class AudioSourceTests : AudioTest
 
         source.UnPause();
         Assert.True(source.IsPlaying);
-        Assert.Equal(0.101f + 0.5f, Left(Render(1), 0), 6);
+        Assert.Equal(0.101f + 0.5f, Left(Render(1), 0), 1e-4f);
     }
 
     [Fact]
@@ -212,11 +216,12 @@ public sealed class AudioSourceTests : AudioTest
     [Fact]
     public void Beyond_the_voice_limit_sounds_are_dropped_safely()
     {
-        var source = Source(Constant(0.001f, 1000));
+        // A power of two, stored exactly.
+        var source = Source(Constant(1 / 1024f, 1000));
         for (var i = 0; i < AudioMixer.MAX_ONE_SHOTS + 10; i++)
             source.PlayOneShot(source.Clip);
 
         Assert.Equal(AudioMixer.MAX_ONE_SHOTS, Mixer.ActiveVoices);
-        Assert.Equal(AudioMixer.MAX_ONE_SHOTS * 0.001f, Left(Render(1), 0), 5);
+        Assert.Equal(AudioMixer.MAX_ONE_SHOTS / 1024f, Left(Render(1), 0), 6);
     }
 }

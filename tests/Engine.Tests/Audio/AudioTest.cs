@@ -19,7 +19,8 @@ public abstract class AudioTest : WorldTest
         return new AudioClip(name, samples);
     }
 
-    /// <summary>Sample i is (i + 1) / 1000, so a read position shows in the output.</summary>
+    /// <summary>Sample i is (i + 1) / 1000, so a read position shows in the output: to four places, as clips hold
+    /// 16-bit steps (1/32768).</summary>
     protected static AudioClip Ramp(int frames)
     {
         var samples = new float[frames];

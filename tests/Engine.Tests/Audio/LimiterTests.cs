@@ -42,7 +42,7 @@ public sealed class LimiterTests : AudioTest
         for (var i = 0; i < 5000; i++)
         {
             var expected = 0.5f * MathF.Sin(MathF.Tau * 440f * i / AudioMixer.SAMPLE_RATE) + 0.3f * MathF.Sin(MathF.Tau * 660f * i / AudioMixer.SAMPLE_RATE);
-            Assert.Equal(expected, Left(mix, i), 5);
+            Assert.Equal(expected, Left(mix, i), 1e-4f); // clips hold 16-bit steps
         }
         Assert.Equal(0, Mixer.Limiter.LimitedFrames);
     }

@@ -25,8 +25,8 @@ public sealed class PendingClipTests : AudioTest
         thread.Join();
 
         var mix = Render(20);
-        Assert.Equal(1 / 1000f + 0.5f, Left(mix, 0), 6);
-        Assert.Equal(20 / 1000f, Left(mix, 19), 6);
+        Assert.Equal(1 / 1000f + 0.5f, Left(mix, 0), 1e-4f);
+        Assert.Equal(20 / 1000f, Left(mix, 19), 1e-4f);
         Assert.True(source.IsPlaying);
         Assert.Equal(1000, song.Samples);
         Assert.Throws<InvalidOperationException>(() => song.Fulfil(Ramp(10)));

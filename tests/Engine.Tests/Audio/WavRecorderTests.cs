@@ -62,7 +62,10 @@ public sealed class WavRecorderTests : AudioTest
     [InlineData(-3f, -32767)]
     public void Samples_are_scaled_and_clipped_to_sixteen_bits(float value, short expected)
     {
-        Source(new AudioClip("pair", [value, value], channels: 2)).Play();
+        // A clip holds at most full scale: the source's volume takes the mix past it.
+        var source = Source(new AudioClip("pair", [value / 4f, value / 4f], channels: 2));
+        source.Volume = 4f;
+        source.Play();
         var stream = new MemoryStream();
         using (new WavRecorder(stream, leaveOpen: true))
             Render(2);

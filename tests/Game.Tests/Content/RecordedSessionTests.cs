@@ -80,7 +80,7 @@ public sealed class RecordedSessionTests : IClassFixture<SoundLibraryFixture>, I
         recorder.Dispose();
 
         var left = ReadLeft(path);
-        var song = music.Clip.Data.ToArray();
+        var song = music.Clip.ToFloats();
         short Song(int frame) => (short)MathF.Round(song[2 * frame] * short.MaxValue);
         const int HALF = 22050;
         const int RAMP = 64; // a snapshot change ramps over one block

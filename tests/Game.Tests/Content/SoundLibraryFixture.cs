@@ -22,7 +22,7 @@ internal static class Listen
 {
     public static float[] Left(AudioClip clip)
     {
-        var data = clip.Data;
+        var data = clip.ToFloats();
         var left = new float[clip.Samples];
         for (var i = 0; i < left.Length; i++)
             left[i] = data[i * clip.Channels];

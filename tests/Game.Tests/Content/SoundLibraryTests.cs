@@ -16,7 +16,7 @@ public sealed class SoundLibraryTests(SoundLibraryFixture library) : IClassFixtu
     public void Every_named_sound_is_a_clean_clip_at_the_mixers_rate(string name)
     {
         var clip = library[name];
-        var samples = clip.Data;
+        var samples = clip.ToFloats();
 
         Assert.Equal(name, clip.Name);
         Assert.Equal(AudioMixer.SAMPLE_RATE, clip.Frequency);
@@ -32,7 +32,7 @@ public sealed class SoundLibraryTests(SoundLibraryFixture library) : IClassFixtu
     [MemberData(nameof(EffectNames))]
     public void An_effect_ends_in_silence_so_it_is_never_cut_off_with_a_click(string name)
     {
-        var samples = library[name].Data;
+        var samples = library[name].ToFloats();
         Assert.InRange(MathF.Abs(samples[^1]), 0f, 0.001f);
         Assert.InRange(MathF.Abs(samples[0]), 0f, 0.05f);
     }
@@ -143,10 +143,11 @@ public sealed class SoundLibraryTests(SoundLibraryFixture library) : IClassFixtu
         {
             var take = library[SoundNames.Variant(name, v)];
             Assert.Equal(first.Samples, take.Samples);
-            Assert.InRange(Listen.Rms(take.Data) / Listen.Rms(first.Data), 0.8, 1.25);
+            var (a, b) = (first.ToFloats(), take.ToFloats());
+            Assert.InRange(Listen.Rms(b) / Listen.Rms(a), 0.8, 1.25);
             var differing = 0;
             for (var i = 0; i < first.Samples; i++)
-                if (MathF.Abs(first.Data[i] - take.Data[i]) > 0.01f)
+                if (MathF.Abs(a[i] - b[i]) > 0.01f)
                     differing++;
             Assert.True(differing > first.Samples / 4, $"{take.Name} is nearly {name}: {differing} of {first.Samples} samples differ");
         }

@@ -334,7 +334,7 @@ public sealed class GameAudioTests(ITestOutputHelper output) : WorldTest, IDispo
 
         // The mix after the press is the refusal clip itself, sample for sample, and nothing else.
         var left = Recording().Where((_, i) => i % 2 == 0).Skip((int)pressedAt).ToArray();
-        var clip = SoundList().ButtonNegative.audioClip!.Data.ToArray();
+        var clip = SoundList().ButtonNegative.audioClip!.ToFloats();
         var heard = Array.FindIndex(left, s => s != 0);
         Assert.True(heard >= 0, "the press was not heard");
         var start = heard - Array.FindIndex(clip, s => MathF.Round(s * short.MaxValue) != 0);

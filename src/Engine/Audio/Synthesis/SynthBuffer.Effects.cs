@@ -8,7 +8,7 @@ public sealed partial class SynthBuffer
         foreach (var channel in m_channels)
         {
             var filter = new StateVariableFilter(mode, cutoff(0f), resonance);
-            for (var i = 0; i < channel.Length; i++)
+            for (var i = 0; i < Frames; i++)
             {
                 if ((i & 31) == 0)
                     filter.Set(cutoff((float)i / AudioMixer.SAMPLE_RATE), resonance);
@@ -26,7 +26,7 @@ public sealed partial class SynthBuffer
     {
         var norm = 1f / SoftClip(drive);
         foreach (var channel in m_channels)
-            for (var i = 0; i < channel.Length; i++)
+            for (var i = 0; i < Frames; i++)
                 channel[i] = SoftClip(channel[i] * drive) * norm;
         return this;
     }
@@ -59,29 +59,19 @@ public sealed partial class SynthBuffer
             }
             return this;
         }
-        var left = new float[delay];
-        var right = new float[delay];
-        var l = m_channels[0];
-        var r = m_channels[1];
-        for (var i = 0; i < Frames; i++)
-        {
-            var k = i % delay;
-            var el = left[k];
-            var er = right[k];
-            left[k] = (l[i] + r[i]) * 0.5f + er * feedback;
-            right[k] = el * feedback;
-            l[i] += el * wet;
-            r[i] += er * wet;
-        }
+        new EchoLine(seconds, feedback).Process(Channel(0), Channel(1), wet);
         return this;
     }
 
     /// <summary>A room: <paramref name="size"/> 0 to 1 (small to hall), <paramref name="wet"/> its level over the dry
     /// sound; without <paramref name="keepDry"/> only the room is left (a send bus).</summary>
-    public SynthBuffer Reverb(float size, float wet, float damping = 0.4f, bool keepDry = true)
+    public SynthBuffer Reverb(float size, float wet, float damping = 0.4f, bool keepDry = true) =>
+        Reverb(new Reverb(size, damping), wet, keepDry);
+
+    /// <summary>The same through a room that keeps its state: a long sound a piece at a time.</summary>
+    public SynthBuffer Reverb(Reverb reverb, float wet, bool keepDry = true)
     {
         var dry = keepDry ? 1f : 0f;
-        var reverb = new Reverb(size, damping);
         var l = m_channels[0];
         var r = m_channels[Channels - 1];
         for (var i = 0; i < Frames; i++)

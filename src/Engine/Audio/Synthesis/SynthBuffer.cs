@@ -8,16 +8,18 @@ namespace FrenzyRun.Engine.Synthesis;
 public sealed partial class SynthBuffer
 {
     private readonly float[][] m_channels;
+    // May be shorter than the arrays, once a loop's tail is folded onto its start.
+    private int m_frames;
 
     /// <summary>A silent buffer of <paramref name="frames"/> frames (negative counts as 0), mono or stereo; throws for other channel counts.</summary>
     public SynthBuffer(int frames, int channels = 1)
     {
         if (channels is not (1 or 2))
             throw new ArgumentOutOfRangeException(nameof(channels), channels, "A buffer is mono (1) or stereo (2).");
-        Frames = Math.Max(0, frames);
+        m_frames = Math.Max(0, frames);
         m_channels = new float[channels][];
         for (var c = 0; c < channels; c++)
-            m_channels[c] = new float[Frames];
+            m_channels[c] = new float[m_frames];
     }
 
     /// <summary>A buffer of <paramref name="seconds"/>.</summary>
@@ -27,7 +29,7 @@ public sealed partial class SynthBuffer
     public static int FramesOf(float seconds) => (int)MathF.Round(Math.Max(0f, seconds) * AudioMixer.SAMPLE_RATE);
 
     /// <summary>Length in frames (one sample per channel).</summary>
-    public int Frames { get; }
+    public int Frames => m_frames;
 
     /// <summary>1 for mono, 2 for stereo.</summary>
     public int Channels => m_channels.Length;
@@ -36,7 +38,7 @@ public sealed partial class SynthBuffer
     public float Seconds => (float)Frames / AudioMixer.SAMPLE_RATE;
 
     /// <summary>The samples of one channel, to write or read directly.</summary>
-    public Span<float> Channel(int channel) => m_channels[channel];
+    public Span<float> Channel(int channel) => m_channels[channel].AsSpan(0, m_frames);
 
     /// <summary>Fills every channel with <paramref name="generator"/>(seconds since the start), added to what is there.</summary>
     public SynthBuffer Add(Func<float, float> generator, float gain = 1f)
@@ -69,9 +71,38 @@ public sealed partial class SynthBuffer
     public SynthBuffer Mix(int at, SynthBuffer other, float gain = 1f, float pan = 0f)
     {
         if (other.Channels == 1)
-            return Mix(at, other.m_channels[0], gain, pan);
+            return Mix(at, other.Channel(0), gain, pan);
         for (var c = 0; c < Channels; c++)
-            MixInto(m_channels[c], at, other.m_channels[Math.Min(c, other.Channels - 1)], gain);
+            MixInto(m_channels[c], at, other.Channel(Math.Min(c, other.Channels - 1)), gain);
+        return this;
+    }
+
+    /// <summary>Silence in every channel, to fill the buffer again.</summary>
+    public SynthBuffer Clear()
+    {
+        foreach (var channel in m_channels)
+            channel.AsSpan(0, Frames).Clear();
+        return this;
+    }
+
+    /// <summary>Adds the first <paramref name="frames"/> of <paramref name="piece"/> (of as many channels) at frame
+    /// <paramref name="at"/>, wrapping past the end onto the start: a loop made a piece at a time.</summary>
+    public SynthBuffer MixWrapped(int at, SynthBuffer piece, int frames)
+    {
+        if (Frames == 0)
+            return this;
+        frames = Math.Min(frames, piece.Frames);
+        var done = 0;
+        while (done < frames)
+        {
+            var to = (int)((at + (long)done) % Frames);
+            if (to < 0)
+                to += Frames;
+            var n = Math.Min(frames - done, Frames - to);
+            for (var c = 0; c < Channels; c++)
+                SampleMath.AddScaled(piece.Channel(Math.Min(c, piece.Channels - 1)).Slice(done, n), 1f, Channel(c).Slice(to, n));
+            done += n;
+        }
         return this;
     }
 
@@ -79,8 +110,8 @@ public sealed partial class SynthBuffer
     public SynthBuffer Normalize(float peak = 0.9f)
     {
         var max = 0f;
-        foreach (var channel in m_channels)
-            foreach (var s in channel)
+        for (var c = 0; c < Channels; c++)
+            foreach (var s in Channel(c))
                 max = Math.Max(max, MathF.Abs(s));
         return max <= 0f ? this : Scale(peak / max);
     }
@@ -89,7 +120,7 @@ public sealed partial class SynthBuffer
     public SynthBuffer Scale(float gain)
     {
         foreach (var channel in m_channels)
-            for (var i = 0; i < channel.Length; i++)
+            for (var i = 0; i < Frames; i++)
                 channel[i] *= gain;
         return this;
     }
@@ -110,41 +141,59 @@ public sealed partial class SynthBuffer
     }
 
     /// <summary>For a loop: adds everything after <paramref name="loopFrames"/> (echo and reverb tails, long notes)
-    /// back onto the start, and returns the loop alone, so it repeats without a seam.</summary>
+    /// back onto the start, and keeps the loop alone, so it repeats without a seam. In place: a song's buffers are
+    /// tens of megabytes.</summary>
     public SynthBuffer FoldTail(int loopFrames)
     {
-        var loop = new SynthBuffer(loopFrames, Channels);
-        for (var c = 0; c < Channels; c++)
+        loopFrames = Math.Max(0, loopFrames);
+        if (loopFrames > Frames)
         {
-            var from = m_channels[c].AsSpan();
-            var to = loop.m_channels[c].AsSpan();
-            for (var start = 0; start < from.Length; start += loopFrames)
+            // Longer than the sound: the loop is the sound and silence after it.
+            for (var c = 0; c < Channels; c++)
             {
-                var piece = from.Slice(start, Math.Min(loopFrames, from.Length - start));
-                SampleMath.AddScaled(piece, 1f, to[..piece.Length]);
+                var longer = new float[loopFrames];
+                Channel(c).CopyTo(longer);
+                m_channels[c] = longer;
+            }
+            m_frames = loopFrames;
+            return this;
+        }
+        if (loopFrames == 0)
+        {
+            m_frames = 0;
+            return this;
+        }
+        foreach (var channel in m_channels)
+        {
+            var samples = channel.AsSpan(0, Frames);
+            var loop = samples[..loopFrames];
+            for (var start = loopFrames; start < samples.Length; start += loopFrames)
+            {
+                var piece = samples.Slice(start, Math.Min(loopFrames, samples.Length - start));
+                SampleMath.AddScaled(piece, 1f, loop[..piece.Length]);
             }
         }
-        return loop;
+        m_frames = loopFrames;
+        return this;
     }
 
-    /// <summary>A clip of the buffer at the mixer's rate, interleaved when stereo; the clip holds its own copy.</summary>
+    /// <summary>The samples as a clip, rounded to 16 bits straight from the buffer.</summary>
     public AudioClip ToClip(string name)
     {
-        if (Channels == 1)
-            return new AudioClip(name, m_channels[0].AsSpan());
-        var interleaved = new float[Frames * 2];
-        for (var i = 0; i < Frames; i++)
+        var pcm = new short[Frames * Channels];
+        for (var c = 0; c < Channels; c++)
         {
-            interleaved[2 * i] = m_channels[0][i];
-            interleaved[2 * i + 1] = m_channels[1][i];
+            var channel = m_channels[c];
+            for (var i = 0; i < Frames; i++)
+                pcm[i * Channels + c] = AudioClip.ToPcm16(channel[i]);
         }
-        return new AudioClip(name, interleaved, 2, AudioMixer.SAMPLE_RATE);
+        return new AudioClip(name, pcm, Channels, AudioMixer.SAMPLE_RATE);
     }
 
-    private static void MixInto(float[] target, int at, ReadOnlySpan<float> source, float gain)
+    private void MixInto(float[] target, int at, ReadOnlySpan<float> source, float gain)
     {
         var start = Math.Max(0, -at);
-        var end = Math.Min(source.Length, target.Length - at);
+        var end = Math.Min(source.Length, Frames - at);
         if (end <= start)
             return;
         SampleMath.AddScaled(source[start..end], gain, target.AsSpan(at + start, end - start));

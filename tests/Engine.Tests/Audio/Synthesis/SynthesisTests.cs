@@ -124,6 +124,80 @@ public sealed class SynthesisTests
         Assert.Equal(0.75f, loop.Channel(0)[10]);
     }
 
+    [Theory]
+    [InlineData(0, 0)] // nothing left, at once
+    [InlineData(200, 200)] // longer than the sound: the sound, then silence
+    public void Folding_onto_a_loop_of_no_length_or_past_the_end_is_safe(int loopFrames, int frames)
+    {
+        var buffer = new SynthBuffer(150);
+        buffer.Channel(0)[149] = 0.5f;
+
+        var loop = buffer.FoldTail(loopFrames);
+
+        Assert.Equal(frames, loop.Frames);
+        if (frames > 0)
+            Assert.Equal([0.5f, 0f], loop.Channel(0)[149..151].ToArray());
+    }
+
+    [Fact]
+    public void A_loop_made_a_piece_at_a_time_is_the_same_as_one_made_whole()
+    {
+        // Odd lengths, so pieces cut through the echo's delay, vector widths and the loop's end.
+        const int FRAMES = 3001, LOOP = 2000, PIECE = 257;
+        static void Fill(SynthBuffer buffer, int from)
+        {
+            var noise = new NoiseSource(7);
+            for (var i = 0; i < FRAMES; i++)
+            {
+                var (l, r) = (noise.Next() * 0.5f, noise.Next() * 0.5f);
+                if (i >= from && i < from + buffer.Frames)
+                    (buffer.Channel(0)[i - from], buffer.Channel(1)[i - from]) = (l, r);
+            }
+        }
+
+        var whole = new SynthBuffer(FRAMES, 2);
+        Fill(whole, 0);
+        whole.Echo(0.003f, 0.5f, 0.4f).Reverb(0.7f, 0.5f, 0.45f).FoldTail(LOOP);
+
+        var loop = new SynthBuffer(LOOP, 2);
+        var echo = new EchoLine(0.003f, 0.5f);
+        var room = new Reverb(0.7f, 0.45f);
+        var piece = new SynthBuffer(PIECE, 2);
+        for (var start = 0; start < FRAMES; start += PIECE)
+        {
+            piece.Clear();
+            Fill(piece, start);
+            echo.Process(piece.Channel(0), piece.Channel(1), 0.4f);
+            piece.Reverb(room, 0.5f);
+            loop.MixWrapped(start, piece, Math.Min(PIECE, FRAMES - start));
+        }
+
+        Assert.Equal(LOOP, whole.Frames);
+        for (var c = 0; c < 2; c++)
+            Assert.True(whole.Channel(c).SequenceEqual(loop.Channel(c)), $"channel {c} differs");
+    }
+
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(0.5f, 16384)]
+    [InlineData(-0.25f, -8192)]
+    [InlineData(1f / 65536 * 3, 2)] // one and a half steps: to the even one
+    [InlineData(1f, 32767)]
+    [InlineData(-1f, -32768)]
+    [InlineData(3f, 32767)]
+    [InlineData(-3f, -32768)]
+    [InlineData(float.NaN, 0)]
+    public void A_clip_holds_sixteen_bit_steps_rounded_and_clamped(float sample, short stored)
+    {
+        var buffer = new SynthBuffer(1, channels: 2);
+        buffer.Channel(0)[0] = sample;
+        var mono = new AudioClip("mono", [sample]);
+
+        Assert.Equal([stored, (short)0], buffer.ToClip("stereo").Data.ToArray());
+        Assert.Equal(stored, mono.Data[0]);
+        Assert.Equal(stored / 32768f, mono.ToFloats()[0]);
+    }
+
     [Fact]
     public void Stereo_panning_keeps_power_and_side()
     {
