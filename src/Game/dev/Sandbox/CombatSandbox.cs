@@ -34,16 +34,8 @@ public static class CombatSandbox
         RenderSettings.FogEnd = 45f;
         RenderSettings.AmbientColor = new Color(0.5f, 0.52f, 0.62f);
 
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MAIN_CAMERA_TAG };
-        camera.Transform.Position = new Vector3(0f, 10.5f, -8.5f);
-        camera.Transform.LookAt(new Vector3(0f, 0f, 5.5f));
-        camera.AddComponent(new Camera { FieldOfView = 55f, BackgroundColor = RenderSettings.FogColor, FarClip = 120f });
-        scene.Add(camera);
-
-        var sun = new SceneObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(55f, -30f, 0f);
-        sun.AddComponent(new DirectionalLight { Color = new Color(1f, 0.96f, 0.88f), Intensity = 0.95f });
-        scene.Add(sun);
+        scene.Add(ShowcaseStage.MainCamera(new Vector3(0f, 10.5f, -8.5f), new Vector3(0f, 0f, 5.5f), 55f, RenderSettings.FogColor, 120f));
+        scene.Add(ShowcaseStage.Sun(new Vector3(55f, -30f, 0f), new Color(1f, 0.96f, 0.88f), 0.95f));
 
         var run = scene.Add(new SceneObject("GameManager"));
         run.AddComponent<GameManager>();

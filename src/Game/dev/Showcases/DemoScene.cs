@@ -1,5 +1,6 @@
 using System.Numerics;
 using FrenzyRun.Engine;
+using FrenzyRun.Game.Content;
 
 namespace FrenzyRun.Demo;
 
@@ -17,16 +18,8 @@ public static class DemoScene
         RenderSettings.FogEnd = 42f;
         RenderSettings.AmbientColor = new Color(0.45f, 0.42f, 0.55f);
 
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MAIN_CAMERA_TAG };
-        camera.Transform.Position = new Vector3(0, 7.5f, -9f);
-        camera.Transform.LookAt(new Vector3(0, 0.6f, 5f));
-        camera.AddComponent(new Camera { FieldOfView = 55f, BackgroundColor = RenderSettings.FogColor, FarClip = 120f });
-        scene.Add(camera);
-
-        var sun = new SceneObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(50f, -35f, 0f);
-        sun.AddComponent(new DirectionalLight { Color = new Color(1f, 0.95f, 0.85f), Intensity = 0.9f });
-        scene.Add(sun);
+        scene.Add(ShowcaseStage.MainCamera(new Vector3(0, 7.5f, -9f), new Vector3(0, 0.6f, 5f), 55f, RenderSettings.FogColor, 120f));
+        scene.Add(ShowcaseStage.Sun(new Vector3(50f, -35f, 0f), new Color(1f, 0.95f, 0.85f), 0.9f));
 
         scene.Add(Shape("Ground", PrimitiveShape.Plane, new Vector3(0, -0.4f, 20f), new Vector3(80f, 1f, 120f), new Color(0.62f, 0.78f, 0.52f), shadow: false));
         for (var i = 0; i < 10; i++)

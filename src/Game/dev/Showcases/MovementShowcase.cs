@@ -1,5 +1,6 @@
 using System.Numerics;
 using FrenzyRun.Engine;
+using FrenzyRun.Game.Content;
 using VTGameplay;
 using static VTGameplay.PatternMovement;
 
@@ -49,22 +50,10 @@ public static class MovementShowcase
         }
     }
 
-    private static SceneObject Camera()
-    {
-        var obj = new SceneObject("Main Camera") { Tag = FrenzyRun.Engine.Camera.MAIN_CAMERA_TAG };
-        obj.AddComponent(new Camera { FieldOfView = 60f, BackgroundColor = new Color(0.12f, 0.14f, 0.2f) });
-        obj.Transform.Position = new Vector3(0, 15, -8);
-        obj.Transform.LookAt(new Vector3(0, 0, 8));
-        return obj;
-    }
+    private static SceneObject Camera() =>
+        ShowcaseStage.MainCamera(new Vector3(0, 15, -8), new Vector3(0, 0, 8), 60f, new Color(0.12f, 0.14f, 0.2f));
 
-    private static SceneObject Light()
-    {
-        var obj = new SceneObject("Sun");
-        obj.AddComponent(new DirectionalLight { Intensity = 1f });
-        obj.Transform.Forward = new Vector3(0.3f, -1f, 0.5f);
-        return obj;
-    }
+    private static SceneObject Light() => ShowcaseStage.SunAlong(new Vector3(0.3f, -1f, 0.5f), 1f);
 
     /// <summary>An S across the back of the floor, drawn, with markers facing along it.</summary>
     private static Spline PathSpline()

@@ -26,11 +26,7 @@ public static partial class ProgressionShowcase
     {
         protected override void Start()
         {
-            if (Bootstrap.Instance == null)
-            {
-                GameBoot.RegisterBootScene();
-                Scenes.LoadAdditive(GameBoot.BOOT_SCENE);
-            }
+            ShowcaseStage.EnsureCoreServices();
             _ = CosmeticManager.Instance;
             _ = ProgressRewardManager.Instance;
             AddParticipants(SceneObject);

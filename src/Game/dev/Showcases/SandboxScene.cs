@@ -1,5 +1,6 @@
 using System.Numerics;
 using FrenzyRun.Engine;
+using FrenzyRun.Game.Content;
 
 namespace FrenzyRun.Showcase;
 
@@ -47,22 +48,11 @@ public static class SandboxScene
         AddLine(scene);
     }
 
-    private static SceneObject MainCamera()
-    {
-        var obj = new SceneObject("Main Camera") { Tag = Camera.MAIN_CAMERA_TAG };
-        obj.AddComponent(new Camera { FieldOfView = 50f, BackgroundColor = RenderSettings.FogColor, FarClip = 150f });
-        obj.Transform.Position = new Vector3(0, 29f, -6f);
-        obj.Transform.LookAt(new Vector3(0, 0, 12.2f));
-        return obj;
-    }
+    private static SceneObject MainCamera() =>
+        ShowcaseStage.MainCamera(new Vector3(0, 29f, -6f), new Vector3(0, 0, 12.2f), 50f, RenderSettings.FogColor, 150f);
 
-    private static SceneObject Sun()
-    {
-        var obj = new SceneObject("Sun");
-        obj.AddComponent(new DirectionalLight { Color = new Color(1f, 0.96f, 0.88f), Intensity = 0.95f });
-        obj.Transform.Forward = new Vector3(0.35f, -1f, 0.45f);
-        return obj;
-    }
+    private static SceneObject Sun() =>
+        ShowcaseStage.SunAlong(new Vector3(0.35f, -1f, 0.45f), 0.95f, new Color(1f, 0.96f, 0.88f));
 
     /// <summary>Floor slabs with tops at y 0; the middle band is walkable and has its hole left out.</summary>
     private static void AddGround(Scene scene)

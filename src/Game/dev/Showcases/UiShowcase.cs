@@ -24,11 +24,7 @@ public static class UiShowcase
     {
         protected override void Start()
         {
-            if (Bootstrap.Instance == null)
-            {
-                GameBoot.RegisterBootScene();
-                Scenes.LoadAdditive(GameBoot.BOOT_SCENE);
-            }
+            ShowcaseStage.EnsureCoreServices();
             var canvasObj = SceneObject.AddChild("ScreenCanvas");
             var canvas = canvasObj.AddComponent<Canvas>();
             canvasObj.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
