@@ -9,9 +9,13 @@ namespace FrenzyRun.Engine.Benchmarks;
 /// </summary>
 public static class AudioBenchmark
 {
+    /// <summary>Voices playing at once during the measurement.</summary>
     public const int VOICES = 16;
+    /// <summary>Frames per render call, the size a device pulls.</summary>
     public const int CHUNK_FRAMES = 2048;
+    /// <summary>Seconds of audio measured; the median is reported.</summary>
     public const int RUNS = 30;
+    /// <summary>The median render time of one second that the mixer must stay under.</summary>
     public const double TARGET_MILLISECONDS = 20;
 
     /// <summary>Runs the measurement and writes one line of results; true when both targets are met.</summary>

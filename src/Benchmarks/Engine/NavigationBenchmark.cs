@@ -14,6 +14,7 @@ public static class NavigationBenchmark
     private const int WARM_UP = 2000;
     private const int QUERIES = 2000;
 
+    /// <summary>Bakes the level, runs the path queries and writes the timings and allocations as lines to <paramref name="output"/>.</summary>
     public static void Run(TextWriter output)
     {
         World.Reset();

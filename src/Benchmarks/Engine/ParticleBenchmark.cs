@@ -14,6 +14,7 @@ public static class ParticleBenchmark
     private const int WARM_FRAMES = 180;
     private const int MEASURED_FRAMES = 600;
 
+    /// <summary>Runs the warm-up and measured frames and writes the frame times, peak particle count and allocations as lines to <paramref name="output"/>.</summary>
     public static void Run(TextWriter output)
     {
         World.Reset();

@@ -18,6 +18,7 @@ public static class PhysicsBenchmark
     private const int RUNS = 5;
     private const float DT = 0.02f;
 
+    /// <summary>Measures the scene without bullets, with solid bullets and with trigger bullets, and writes one line each to <paramref name="output"/>.</summary>
     public static void Run(TextWriter output)
     {
         output.WriteLine("Physics step, 300 static boxes, 40 kinematic capsules, 100 dynamic spheres, 20 dynamic boxes, one thread:");

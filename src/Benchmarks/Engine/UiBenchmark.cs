@@ -10,11 +10,13 @@ namespace FrenzyRun.Engine.Benchmarks;
 /// </summary>
 public static class UiBenchmark
 {
+    /// <summary>Graphics on the measured screen, at least.</summary>
     public const int ELEMENTS = 60;
     private const int WARM_UP_FRAMES = 300;
     private const int MEASURED_FRAMES = 3000;
     private const double TARGET_MS = 0.3;
 
+    /// <summary>Runs the warm-up and measured frames and writes the frame time, the layout and hit-test time, the allocations and whether the target was met to <paramref name="output"/>.</summary>
     public static void Run(TextWriter output)
     {
         World.Reset();

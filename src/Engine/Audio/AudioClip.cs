@@ -18,6 +18,7 @@ public sealed class AudioClip
     private int m_frequency;
     private volatile bool m_ready;
 
+    /// <summary>A clip holding its own copy of the samples; throws unless there are 1 or 2 channels, a positive frequency and whole frames.</summary>
     public AudioClip(string name, ReadOnlySpan<float> samples, int channels = 1, int frequency = AudioMixer.SAMPLE_RATE)
         : this(name, Quantise(samples), channels, frequency)
     {
@@ -73,6 +74,7 @@ public sealed class AudioClip
     /// <summary>The samples, for the mixer; read <see cref="IsReady"/> first.</summary>
     internal short[] Pcm => m_samples;
 
+    /// <summary>A name for logs.</summary>
     public string Name { get; }
 
     /// <summary>1 for mono, 2 for interleaved stereo.</summary>
@@ -110,5 +112,6 @@ public sealed class AudioClip
         return pcm;
     }
 
+    /// <inheritdoc/>
     public override string ToString() => m_ready ? $"{Name} ({Length:0.###} s, {(Channels == 1 ? "mono" : "stereo")})" : $"{Name} (pending)";
 }

@@ -33,6 +33,7 @@ public sealed class AudioLimiter
     /// <summary>Frames whose gain was reduced since the last reset: how often the mix was too hot.</summary>
     public long LimitedFrames { get; private set; }
 
+    /// <summary>Switches the limiter on and forgets its envelope and count, as at start-up; the mixer calls it when the world resets.</summary>
     public void Reset()
     {
         Enabled = true;

@@ -12,15 +12,24 @@ public sealed partial class AudioMixer
     /// <summary>Frames a second of everything the mixer renders.</summary>
     public const int SAMPLE_RATE = 44100;
 
+    /// <summary>The name of the top group, which every other group feeds.</summary>
     public const string MASTER = "Master";
+    /// <summary>The name of the music group.</summary>
     public const string MUSIC = "Music";
+    /// <summary>The name of the sound effects group.</summary>
     public const string SFX = "SFX";
+    /// <summary>The name of the first example effects group; snapshots treat it as an effect.</summary>
     public const string EXAMPLE = "Example";
+    /// <summary>The name of the second example effects group; snapshots treat it as an effect.</summary>
     public const string EXAMPLE2 = "Example2";
 
+    /// <summary>The name of the snapshot with every group at full volume.</summary>
     public const string SNAPSHOT_ALL = "All";
+    /// <summary>The name of the snapshot with every group silent.</summary>
     public const string SNAPSHOT_NONE = "None";
+    /// <summary>The name of the snapshot with music only: effects silent.</summary>
     public const string SNAPSHOT_MUSIC = "Music";
+    /// <summary>The name of the snapshot with effects only: music silent.</summary>
     public const string SNAPSHOT_SFX = "SFX";
 
     private readonly AudioMixerGroup[] m_groups;
@@ -69,8 +78,10 @@ public sealed partial class AudioMixer
     /// <summary>Master first, then its children, in channel order.</summary>
     public IReadOnlyList<AudioMixerGroup> Groups => m_groups;
 
+    /// <summary>The snapshots All, None, Music and SFX, in that order.</summary>
     public IReadOnlyList<AudioMixerSnapshot> Snapshots => m_snapshots;
 
+    /// <summary>The top group.</summary>
     public AudioMixerGroup Master => m_groups[0];
 
     /// <summary>The last stage of the master group: keeps every rendered sample below full scale.</summary>
@@ -79,6 +90,7 @@ public sealed partial class AudioMixer
     /// <summary>The snapshot of the latest transition (reached or on its way).</summary>
     public AudioMixerSnapshot? CurrentSnapshot { get; private set; }
 
+    /// <summary>Whether a snapshot transition is still moving the volumes.</summary>
     public bool IsTransitioning => m_transitionFrames > 0;
 
     /// <summary>Frames rendered since the world started: the audio clock.</summary>
@@ -95,8 +107,10 @@ public sealed partial class AudioMixer
         return found.ToArray();
     }
 
+    /// <summary>The group of exactly this name (case-sensitive), or null.</summary>
     public AudioMixerGroup? FindGroup(string name) => Array.Find(m_groups, g => g.Name == name);
 
+    /// <summary>The snapshot of exactly this name (case-sensitive), or null.</summary>
     public AudioMixerSnapshot? FindSnapshot(string name) => Array.Find(m_snapshots, s => s.Name == name);
 
     /// <summary>Moves every group volume linearly from where it is to the snapshot's over

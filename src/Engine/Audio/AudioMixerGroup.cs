@@ -17,10 +17,13 @@ public sealed class AudioMixerGroup
         Path = parent == null ? name : parent.Path + "/" + name;
     }
 
+    /// <summary>The mixer the group belongs to.</summary>
     public AudioMixer Mixer { get; }
 
+    /// <summary>The group's own name, such as "Music".</summary>
     public string Name { get; }
 
+    /// <summary>The group this one feeds; null for Master.</summary>
     public AudioMixerGroup? Parent { get; }
 
     /// <summary>Names from the top group down, joined by '/': "Master/Music".</summary>
@@ -37,5 +40,6 @@ public sealed class AudioMixerGroup
     /// <summary>The gain in decibels; silence reads as negative infinity.</summary>
     public float VolumeDecibels => Volume <= 0f ? float.NegativeInfinity : 20f * MathF.Log10(Volume);
 
+    /// <inheritdoc/>
     public override string ToString() => Path;
 }

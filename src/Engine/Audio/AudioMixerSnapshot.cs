@@ -12,8 +12,10 @@ public sealed class AudioMixerSnapshot
         m_volumes = volumes;
     }
 
+    /// <summary>The mixer the snapshot belongs to.</summary>
     public AudioMixer Mixer { get; }
 
+    /// <summary>The snapshot's name, such as "All".</summary>
     public string Name { get; }
 
     /// <summary>The linear gain this snapshot gives a group.</summary>
@@ -22,5 +24,6 @@ public sealed class AudioMixerSnapshot
     /// <summary>Moves the mixer to this snapshot over <paramref name="seconds"/> of rendered audio.</summary>
     public void TransitionTo(float seconds) => Mixer.TransitionTo(this, seconds);
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

@@ -12,6 +12,7 @@ public sealed class AudioSource : Component
     private int m_startSample;
     private bool m_paused;
 
+    /// <summary>A source playing into the main mixer, with nothing to play yet.</summary>
     public AudioSource() => m_voice.Owner = this;
 
     /// <summary>The mixer this source plays into; fixed once the source exists.</summary>
@@ -40,6 +41,7 @@ public sealed class AudioSource : Component
     /// <summary>Playback speed (and so pitch): 1 is as recorded, 2 an octave up and twice as fast.</summary>
     public float Pitch { get; set; } = 1f;
 
+    /// <summary>Starts the main clip over when it ends; read as the mixer renders, so a change applies to the clip already playing.</summary>
     public bool Loop { get; set; }
 
     /// <summary>The group this source feeds; none means Master.</summary>
@@ -176,8 +178,10 @@ public sealed class AudioSource : Component
         source.Play();
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => Stop();
 
+    /// <inheritdoc/>
     protected internal override void OnDestroy() => Stop();
 
     private void StopMain()

@@ -9,8 +9,11 @@ namespace FrenzyRun.Engine;
 /// </summary>
 public sealed class FrameTimeOverlay : Component
 {
+    /// <summary>The key that shows and hides the overlay.</summary>
     public const Key TOGGLE = Key.F3;
+    /// <summary>Seconds of unscaled time each shown average covers.</summary>
     public const float REFRESH_SECONDS = 0.25f;
+    /// <summary>The name of the object <see cref="Install"/> creates.</summary>
     public const string NAME = "FrameTimeOverlay";
 
     private const float FONT_SIZE = 20f;
@@ -24,6 +27,7 @@ public sealed class FrameTimeOverlay : Component
     private double m_draw;
     private long m_allocated;
 
+    /// <summary>Whether the figures are on screen.</summary>
     public bool Shown { get; private set; }
 
     /// <summary>The lines as last shown; empty while hidden.</summary>
@@ -37,6 +41,7 @@ public sealed class FrameTimeOverlay : Component
         return obj.AddComponent<FrameTimeOverlay>();
     }
 
+    /// <inheritdoc/>
     protected internal override void OnCreate()
     {
         for (var i = 0; i < m_lines.Length; i++)
@@ -47,6 +52,7 @@ public sealed class FrameTimeOverlay : Component
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void Update()
     {
         if (InputState.GetKeyDown(TOGGLE))

@@ -24,11 +24,13 @@ public static class FrameTimings
     /// <summary>Starts, updates, routines, animation and late updates.</summary>
     public static double UpdateMs { get; private set; }
 
+    /// <summary>The backend's drawing of the frame through <see cref="World.Draw"/>; next to nothing headless.</summary>
     public static double DrawMs { get; private set; }
 
     /// <summary>The whole of <see cref="World.Step"/>.</summary>
     public static double FrameMs { get; private set; }
 
+    /// <summary>Bytes allocated on the main thread during the whole of <see cref="World.Step"/>.</summary>
     public static long AllocatedBytes { get; private set; }
 
     private static double s_solver;

@@ -22,11 +22,13 @@ public static partial class InputState
 
     static InputState() => StaticState.Register(Reset);
 
+    /// <summary>Where the primary pointer is this frame, in pixels from the bottom-left.</summary>
     public static Vector2 PointerPosition { get; private set; }
 
     /// <summary>The primary pointer went down this frame.</summary>
     public static bool PointerDown { get; private set; }
 
+    /// <summary>The primary pointer is down this frame.</summary>
     public static bool PointerHeld { get; private set; }
 
     /// <summary>The primary pointer went up this frame.</summary>
@@ -35,10 +37,13 @@ public static partial class InputState
     /// <summary>How far the scroll wheel turned this frame, in notches; up (away from the user) is positive.</summary>
     public static float ScrollDelta { get; private set; }
 
+    /// <summary>The key went down this frame.</summary>
     public static bool GetKeyDown(Key key) => s_keysDown[(int)key];
 
+    /// <summary>The key is held this frame.</summary>
     public static bool GetKey(Key key) => s_keysHeld[(int)key];
 
+    /// <summary>The key went up this frame.</summary>
     public static bool GetKeyUp(Key key) => s_keysUp[(int)key];
 
     /// <summary>Feeds the pointer's position and whether the primary button or finger is down.</summary>
@@ -52,11 +57,13 @@ public static partial class InputState
         s_pointerHeldFed = held;
     }
 
+    /// <summary>Feeds the pointer's position alone, leaving the button as it was.</summary>
     public static void FeedPointerPosition(Vector2 position) => s_pointerFed = position;
 
     /// <summary>Adds wheel turns fed since the last frame; the frame sees their sum.</summary>
     public static void FeedScroll(float notches) => s_scrollFed += notches;
 
+    /// <summary>Feeds whether a key is held; a tap pressed and released between two frames shows as both down and up in the next frame.</summary>
     public static void FeedKey(Key key, bool held)
     {
         // A tap pressed and released between two frames still shows as pressed for one frame.

@@ -71,10 +71,13 @@ public sealed class NavAgent : Component
     /// <summary>Holds the agent where it is, keeping its path.</summary>
     public bool IsStopped { get; set; }
 
+    /// <summary>Horizontal velocity in units per second, as the agent last moved; zero when standing.</summary>
     public Vector3 Velocity => m_velocity;
 
+    /// <summary>Whether the agent holds a planned path, partial ones included.</summary>
     public bool HasPath => m_corners.Count > 0;
 
+    /// <summary>The target last given to <see cref="SetDestination"/>, as given rather than snapped to the surface.</summary>
     public Vector3 Destination => m_destination;
 
     /// <summary>The status of the last path planned.</summary>
@@ -133,8 +136,10 @@ public sealed class NavAgent : Component
         return true;
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => s_enabled.Add(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         s_enabled.Remove(this);
@@ -142,6 +147,7 @@ public sealed class NavAgent : Component
         ResetPath();
     }
 
+    /// <inheritdoc/>
     protected internal override void Update()
     {
         var dt = GameTime.DeltaTime;

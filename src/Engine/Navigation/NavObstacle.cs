@@ -6,7 +6,9 @@ namespace FrenzyRun.Engine;
 /// </summary>
 public sealed class NavObstacle : NavVolume
 {
+    /// <inheritdoc/>
     protected internal override void OnEnable() => NavigationSurface.AddObstacle(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => NavigationSurface.RemoveObstacle(this);
 }

@@ -9,5 +9,6 @@ public enum NavPathStatus
     /// <summary>The end cannot be reached; the path leads to the reachable point closest to it.</summary>
     Partial,
 
+    /// <summary>The path reaches the walkable point nearest the end.</summary>
     Complete,
 }

@@ -6,7 +6,9 @@ namespace FrenzyRun.Engine;
 /// </summary>
 public sealed class NavSurfaceSource : NavVolume
 {
+    /// <inheritdoc/>
     protected internal override void OnEnable() => NavigationSurface.AddSource(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => NavigationSurface.RemoveSource(this);
 }

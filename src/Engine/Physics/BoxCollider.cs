@@ -8,6 +8,7 @@ public sealed class BoxCollider : Collider
 {
     private Vector3 m_size = Vector3.One;
 
+    /// <summary>Full size along the object's local axes, before the transform's scale.</summary>
     public Vector3 Size
     {
         get => m_size;

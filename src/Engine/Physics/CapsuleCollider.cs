@@ -9,6 +9,7 @@ public sealed class CapsuleCollider : Collider
     private float m_radius = 0.5f;
     private float m_height = 2f;
 
+    /// <summary>Radius of the caps and the middle, before the scale; the larger of the scale's X and Z scales it.</summary>
     public float Radius
     {
         get => m_radius;

@@ -58,8 +58,10 @@ public abstract class Collider : Component
     /// <summary>The body this collider moves with; null while it is static or out of the physics world.</summary>
     public Rigidbody? AttachedRigidbody => m_attached ? m_body : null;
 
+    /// <inheritdoc/>
     protected internal sealed override void OnEnable() => PhysicsWorld.Attach(this);
 
+    /// <inheritdoc/>
     protected internal sealed override void OnDisable() => PhysicsWorld.Detach(this);
 
     /// <summary>The shape at the origin, its size already multiplied by <paramref name="scale"/>.</summary>
@@ -71,6 +73,7 @@ public abstract class Collider : Component
     /// <summary>The shape's smallest full extent under <paramref name="scale"/>, to tell fast bodies.</summary>
     internal abstract float SmallestExtent(Vector3 scale);
 
+    /// <summary>Tells the physics world to rebuild the shape; a subclass calls it when one of its sizes changes.</summary>
     protected void ShapeChanged() => PhysicsWorld.ColliderShapeChanged(this);
 
     internal static float Positive(float value) => MathF.Max(value, 1e-4f);

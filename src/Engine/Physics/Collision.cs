@@ -9,11 +9,14 @@ namespace FrenzyRun.Engine;
 /// </summary>
 public sealed class Collision
 {
+    /// <summary>A contact with another collider; the engine fills and reuses its own instance, so only tests need this.</summary>
     public Collision(Collider other, Vector3 point, Vector3 normal, Vector3 relativeVelocity) =>
         Set(other, point, normal, relativeVelocity);
 
+    /// <summary>The other collider.</summary>
     public Collider Collider { get; private set; } = null!;
 
+    /// <summary>The other collider's object.</summary>
     public SceneObject SceneObject => Collider.SceneObject;
 
     /// <summary>A point of the first contact, in world space.</summary>

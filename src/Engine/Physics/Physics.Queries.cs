@@ -38,6 +38,7 @@ public static partial class Physics
         return true;
     }
 
+    /// <summary>Whether the ray hits a collider, with the same rules as the overload that answers the hit.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = ~0,
         bool queryTriggers = false) => Raycast(origin, direction, out _, maxDistance, layerMask, queryTriggers);
 

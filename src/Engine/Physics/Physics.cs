@@ -26,6 +26,7 @@ public static partial class Physics
         CollisionFilter.SetLayers(layerA, layerB, ignore);
     }
 
+    /// <summary>Whether colliders of the two layers are kept apart; false for a layer outside 0..31.</summary>
     public static bool GetIgnoreLayerCollision(int layerA, int layerB) =>
         ValidLayer(layerA) && ValidLayer(layerB) && CollisionFilter.LayersIgnored(layerA, layerB);
 
@@ -39,6 +40,7 @@ public static partial class Physics
             PhysicsWorld.DropContact(a, b);
     }
 
+    /// <summary>Whether the two colliders are kept apart by <see cref="IgnoreCollision"/>.</summary>
     public static bool GetIgnoreCollision(Collider a, Collider b)
     {
         PhysicsWorld.EnsureId(a);

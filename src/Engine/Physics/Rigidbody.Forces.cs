@@ -38,8 +38,10 @@ public sealed partial class Rigidbody
         }
     }
 
+    /// <summary>Changes the body's momentum at once: the same as <see cref="AddForce"/> with <see cref="ForceMode.Impulse"/>.</summary>
     public void AddImpulse(Vector3 impulse) => AddForce(impulse, ForceMode.Impulse);
 
+    /// <summary>Changes the body's velocity at once, whatever its mass: the same as <see cref="AddForce"/> with <see cref="ForceMode.VelocityChange"/>.</summary>
     public void AddVelocityChange(Vector3 change) => AddForce(change, ForceMode.VelocityChange);
 
     /// <summary>
@@ -71,6 +73,7 @@ public sealed partial class Rigidbody
         }
     }
 
+    /// <summary>World rotation of the body, as the physics has it; setting it moves the object there at once.</summary>
     public Quaternion Rotation
     {
         get => IsLive && !m_dirty ? m_jbody!.Orientation.N() : Transform.Rotation;
@@ -81,6 +84,7 @@ public sealed partial class Rigidbody
         }
     }
 
+    /// <summary>The centre of mass in world space, as the physics has it; the object's position before the body has joined the physics world.</summary>
     public Vector3 WorldCenterOfMass => IsLive && !m_dirty ? m_jbody!.Position.N() : Transform.TransformPoint(Vector3.Zero);
 
     /// <summary>A kinematic body moves there over the next physics step, pushing what is in the way; a dynamic one jumps.</summary>

@@ -32,6 +32,7 @@ public sealed partial class Rigidbody : Component
     internal int m_depth;
     internal readonly List<Collider> m_colliders = new();
 
+    /// <summary>The body's mass, at least 0.0001; kinematic bodies keep it for when they turn dynamic.</summary>
     public float Mass
     {
         get => m_mass;
@@ -57,6 +58,7 @@ public sealed partial class Rigidbody : Component
         }
     }
 
+    /// <summary>Whether <see cref="Physics.Gravity"/> pulls the body; on by default.</summary>
     public bool UseGravity
     {
         get => m_useGravity;
@@ -150,6 +152,7 @@ public sealed partial class Rigidbody : Component
             PhysicsWorld.Jitter.ForceSleepIsland(m_jbody.Island);
     }
 
+    /// <summary>Wakes a sleeping body so it moves again.</summary>
     public void WakeUp()
     {
         if (IsLive)
@@ -161,10 +164,13 @@ public sealed partial class Rigidbody : Component
 
     internal bool IsLive => m_registered && m_jbody != null && m_generation == PhysicsWorld.Generation;
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => PhysicsWorld.Register(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => PhysicsWorld.Unregister(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDestroy() => PhysicsWorld.Discard(this);
 
     /// <summary>For an object switched off and on again and again (a pooled bullet): while disabled its physics

@@ -8,6 +8,7 @@ public sealed class SphereCollider : Collider
 {
     private float m_radius = 0.5f;
 
+    /// <summary>Radius before the scale; the largest axis of the scale scales it.</summary>
     public float Radius
     {
         get => m_radius;

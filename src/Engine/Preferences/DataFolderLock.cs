@@ -4,6 +4,7 @@ namespace FrenzyRun.Engine;
 /// operating system's on an open file, so a killed process never leaves a stale one behind.</summary>
 public sealed class DataFolderLock : IDisposable
 {
+    /// <summary>The lock file's name inside the data folder; it holds the owner's process id as a hint for people.</summary>
     public const string FILE_NAME = "instance.lock";
 
     private readonly FileStream m_file;
@@ -46,5 +47,6 @@ public sealed class DataFolderLock : IDisposable
         }
     }
 
+    /// <summary>Releases the lock; the lock file stays.</summary>
     public void Dispose() => m_file.Dispose();
 }

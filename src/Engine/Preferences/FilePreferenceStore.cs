@@ -11,12 +11,14 @@ namespace FrenzyRun.Engine;
 /// </summary>
 public sealed partial class FilePreferenceStore : MemoryPreferenceStore
 {
+    /// <summary>The file's name inside the data folder.</summary>
     public const string FILE_NAME = "preferences.json";
     private const int FORMAT_VERSION = 1;
 
     private Task m_writing = Task.CompletedTask;
     private volatile Exception? m_backgroundFailure;
 
+    /// <summary>Opens the store at a file and reads every readable entry of it.</summary>
     /// <param name="path">The preferences file; its folder holds the temporary files of a save.</param>
     /// <param name="readOnly">Read the file but never write it: another copy of the program owns it.</param>
     public FilePreferenceStore(string path, bool readOnly = false)
@@ -28,6 +30,7 @@ public sealed partial class FilePreferenceStore : MemoryPreferenceStore
         Load();
     }
 
+    /// <summary>The file's absolute path.</summary>
     public string FilePath { get; }
 
     /// <summary>True when nothing is written this run: the file belongs to another copy of the program, or it
@@ -40,6 +43,7 @@ public sealed partial class FilePreferenceStore : MemoryPreferenceStore
     /// <summary>Called between writing the temporary file and the rename; tests use it to simulate a crash.</summary>
     internal Action<string>? BeforeRename { get; set; }
 
+    /// <summary>Waits for background writes, then writes any change at once; a background write that failed is written again with everything since.</summary>
     public override void Save()
     {
         WaitForWrites();
@@ -53,6 +57,7 @@ public sealed partial class FilePreferenceStore : MemoryPreferenceStore
         base.Save();
     }
 
+    /// <summary>Serialises the changes on the caller's thread and writes them on a worker after any earlier write; a failed write is logged at the next save and retried.</summary>
     public override void SaveInBackground()
     {
         if (m_backgroundFailure is { } failure)
@@ -69,6 +74,7 @@ public sealed partial class FilePreferenceStore : MemoryPreferenceStore
             TaskContinuationOptions.None, TaskScheduler.Default);
     }
 
+    /// <summary>Blocks until every background write has finished.</summary>
     public override void WaitForWrites() => m_writing.Wait();
 
     private void WriteInBackground(byte[] bytes)
@@ -83,6 +89,7 @@ public sealed partial class FilePreferenceStore : MemoryPreferenceStore
         }
     }
 
+    /// <summary>Writes the file atomically, creating its folder; a read-only store writes nothing. An I/O failure is thrown and the store left dirty.</summary>
     protected override void Persist()
     {
         if (IsReadOnly)

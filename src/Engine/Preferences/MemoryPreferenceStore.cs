@@ -5,31 +5,41 @@ public class MemoryPreferenceStore : IPreferenceStore
 {
     internal readonly Dictionary<string, PreferenceValue> m_values = new(StringComparer.Ordinal);
 
+    /// <summary>How many times <see cref="Save"/> was called, whether or not it had anything to write.</summary>
     public int SaveCount { get; private set; }
 
+    /// <inheritdoc/>
     public bool HasKey(string key) => m_values.ContainsKey(key);
 
+    /// <inheritdoc/>
     public string GetString(string key, string defaultValue = "") =>
         m_values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.String ? v.Text : defaultValue;
 
+    /// <inheritdoc/>
     public int GetInt(string key, int defaultValue = 0) =>
         m_values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Int ? v.Int : defaultValue;
 
+    /// <inheritdoc/>
     public float GetFloat(string key, float defaultValue = 0f) =>
         m_values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Float ? v.Float : defaultValue;
 
+    /// <summary>Sets the key to a string entry (null is stored as empty), replacing any entry of another kind.</summary>
     public void SetString(string key, string value) => Set(key, PreferenceValue.Of(value ?? ""));
 
+    /// <inheritdoc/>
     public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
 
+    /// <inheritdoc/>
     public void SetFloat(string key, float value) => Set(key, PreferenceValue.Of(value));
 
+    /// <inheritdoc/>
     public void DeleteKey(string key)
     {
         if (m_values.Remove(key))
             IsDirty = true;
     }
 
+    /// <inheritdoc/>
     public void DeleteAll()
     {
         if (m_values.Count > 0)
@@ -37,6 +47,7 @@ public class MemoryPreferenceStore : IPreferenceStore
         m_values.Clear();
     }
 
+    /// <summary>Counts the call and, when something changed, writes through <see cref="Persist"/>; a failed write leaves the store dirty.</summary>
     public virtual void Save()
     {
         SaveCount++;
@@ -55,6 +66,7 @@ public class MemoryPreferenceStore : IPreferenceStore
     /// <summary>True when something changed since the last save.</summary>
     public bool IsDirty { get; protected set; }
 
+    /// <summary>Writes every entry to lasting storage; <see cref="Save"/> calls it only when dirty. Here it does nothing.</summary>
     protected virtual void Persist() { }
 
     private void Set(string key, PreferenceValue value)

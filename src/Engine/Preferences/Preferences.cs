@@ -10,5 +10,6 @@ public static class Preferences
         Store = new MemoryPreferenceStore();
     });
 
+    /// <summary>The store in use; an in-memory store until the program sets the file store.</summary>
     public static IPreferenceStore Store { get; set; } = new MemoryPreferenceStore();
 }

@@ -3,6 +3,7 @@ namespace FrenzyRun.Engine;
 /// <summary>A perspective view of the world. The main camera is the first enabled one tagged "MainCamera", else the first enabled one.</summary>
 public sealed class Camera : Component
 {
+    /// <summary>The tag that makes a camera the main one.</summary>
     public const string MAIN_CAMERA_TAG = "MainCamera";
 
     private static readonly List<Camera> s_enabled = new();
@@ -12,15 +13,19 @@ public sealed class Camera : Component
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
 
+    /// <summary>The nearest distance drawn, in world units.</summary>
     public float NearClip { get; set; } = 0.1f;
 
+    /// <summary>The farthest distance drawn, in world units.</summary>
     public float FarClip { get; set; } = 300f;
 
+    /// <summary>The colour the view is cleared to before the world is drawn.</summary>
     public Color BackgroundColor { get; set; } = new(0.45f, 0.7f, 0.95f);
 
     /// <summary>The part of the window drawn into, normalised 0…1, origin bottom-left.</summary>
     public NormalizedRect Viewport { get; set; } = NormalizedRect.Full;
 
+    /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera; null when none is enabled.</summary>
     public static Camera? Main
     {
         get
@@ -32,13 +37,16 @@ public sealed class Camera : Component
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => s_enabled.Add(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => s_enabled.Remove(this);
 }
 
 /// <summary>A rectangle in normalised 0…1 units, origin bottom-left.</summary>
 public readonly record struct NormalizedRect(float X, float Y, float Width, float Height)
 {
+    /// <summary>The whole area: origin 0,0, width and height 1.</summary>
     public static readonly NormalizedRect Full = new(0, 0, 1, 1);
 }

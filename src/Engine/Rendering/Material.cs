@@ -4,20 +4,26 @@ namespace FrenzyRun.Engine;
 /// "_EmissionColor", "_FogColor" …). Unknown names are kept, so a game's own shader properties round-trip.</summary>
 public sealed class Material
 {
+    /// <summary>The name of the main colour property.</summary>
     public const string BASE_COLOR = "_BaseColor";
+    /// <summary>Another name of the main colour property.</summary>
     public const string COLOR = "_Color";
+    /// <summary>The name of the emission colour property.</summary>
     public const string EMISSION_COLOR = "_EmissionColor";
+    /// <summary>The name of a material's fog colour, kept as an ordinary colour property; drawn fog takes its colour from <see cref="RenderSettings.FogColor"/>.</summary>
     public const string FOG_COLOR = "_FogColor";
 
     private readonly Dictionary<string, Color> m_colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> m_floats = new(StringComparer.Ordinal);
 
+    /// <summary>A lit material with a main colour and no emission.</summary>
     public Material(string name, Color color)
     {
         Name = name;
         MainColor = color;
     }
 
+    /// <summary>A copy of another material: its colours, flags and every named property.</summary>
     public Material(Material other)
     {
         Name = other.Name;
@@ -30,6 +36,7 @@ public sealed class Material
             m_floats[k] = v;
     }
 
+    /// <summary>A name for logs; copies a renderer makes end in " (Instance)".</summary>
     public string Name { get; set; }
 
     /// <summary>The colour drawn; "_BaseColor" and "_Color" read and write it too.</summary>
@@ -51,9 +58,11 @@ public sealed class Material
         MathF.Min(1f, MainColor.B + EmissionColor.B),
         MainColor.A);
 
+    /// <summary>Whether the material has a colour or float of that name; the main and emission colour names always answer true.</summary>
     public bool HasProperty(string name) =>
         name is BASE_COLOR or COLOR or EMISSION_COLOR || m_colors.ContainsKey(name) || m_floats.ContainsKey(name);
 
+    /// <summary>A colour property; black when the material has none of that name.</summary>
     public Color GetColor(string name) => name switch
     {
         BASE_COLOR or COLOR => MainColor,
@@ -64,6 +73,7 @@ public sealed class Material
     /// <summary>A colour property, or <paramref name="fallback"/> when the material has none of that name.</summary>
     public Color GetColor(string name, Color fallback) => HasColor(name) ? GetColor(name) : fallback;
 
+    /// <summary>Sets a colour property; the main and emission colour names set those colours.</summary>
     public void SetColor(string name, Color color)
     {
         switch (name)
@@ -80,10 +90,13 @@ public sealed class Material
         }
     }
 
+    /// <summary>A float property; 0 when the material has none of that name.</summary>
     public float GetFloat(string name) => m_floats.TryGetValue(name, out var f) ? f : 0f;
 
+    /// <summary>Sets a float property.</summary>
     public void SetFloat(string name, float value) => m_floats[name] = value;
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 
     private bool HasColor(string name) => name is BASE_COLOR or COLOR or EMISSION_COLOR || m_colors.ContainsKey(name);

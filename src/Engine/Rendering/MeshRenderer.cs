@@ -22,8 +22,10 @@ public sealed class MeshRenderer : Component, IVisibleListMember
 
     static MeshRenderer() => StaticState.Register(s_visible.Clear);
 
+    /// <summary>A box renderer with one white material of its own.</summary>
     public MeshRenderer() => m_materials = [new Material("Default", Color.White) { Owner = this }];
 
+    /// <summary>The unit shape drawn, scaled by the transform.</summary>
     public PrimitiveShape Shape { get; set; } = PrimitiveShape.Box;
 
     /// <summary>The first slot as assigned, possibly shared with other renderers; never copies.</summary>
@@ -41,6 +43,7 @@ public sealed class MeshRenderer : Component, IVisibleListMember
         set => SharedMaterial = value;
     }
 
+    /// <summary>The number of material slots, at least 1.</summary>
     public int MaterialCount => m_materials.Length;
 
     /// <summary>A copy of the slot list as assigned; assign a new array to change the slots.</summary>
@@ -68,11 +71,13 @@ public sealed class MeshRenderer : Component, IVisibleListMember
     /// <summary>Renderers of enabled components on active objects, for the backend to draw.</summary>
     internal static List<MeshRenderer> Visible => s_visible;
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         VisibleList.Add(s_visible, this);
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         VisibleList.Remove(s_visible, this);

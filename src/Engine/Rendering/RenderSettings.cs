@@ -10,14 +10,19 @@ public static class RenderSettings
         StaticState.Register(Reset);
     }
 
+    /// <summary>Light every lit surface gets whatever way it faces.</summary>
     public static Color AmbientColor { get; set; }
 
+    /// <summary>Whether distant things fade into <see cref="FogColor"/>; on by default.</summary>
     public static bool FogEnabled { get; set; }
 
+    /// <summary>The colour distant things fade into.</summary>
     public static Color FogColor { get; set; }
 
+    /// <summary>Distance from the camera, in world units, where fog begins.</summary>
     public static float FogStart { get; set; }
 
+    /// <summary>Distance from the camera, in world units, where fog is complete; keep it beyond <see cref="FogStart"/>.</summary>
     public static float FogEnd { get; set; }
 
     internal static void Reset()

@@ -28,10 +28,13 @@ public sealed class Routine
         m_body = body;
     }
 
+    /// <summary>The component that started the routine; the routine stops when it is destroyed or its object goes inactive.</summary>
     public Component Owner { get; }
 
+    /// <summary>False once the body has ended, thrown or been stopped.</summary>
     public bool IsRunning { get; private set; } = true;
 
+    /// <summary>Stops the routine: its body is not advanced again. A routine it is waiting on keeps running.</summary>
     public void Stop() => IsRunning = false;
 
     internal bool IsReady()

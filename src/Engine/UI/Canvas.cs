@@ -44,9 +44,12 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnCreate() => RectTransform.Of(SceneObject);
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => s_enabled.Add(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => s_enabled.Remove(this);
 }

@@ -5,10 +5,12 @@ namespace FrenzyRun.Engine.UI;
 /// <summary>Scales a canvas so that its reference resolution fits the display, matching its width, its height or between.</summary>
 public sealed class CanvasScaler : Component
 {
+    /// <summary>The reference resolution a scaler starts with: 1080 by 1920 canvas units.</summary>
     public static readonly Vector2 DEFAULT_REFERENCE_RESOLUTION = new(1080f, 1920f);
 
     private float m_match;
 
+    /// <summary>The canvas size, in canvas units, that the design was made for; a zero or negative axis falls back to the default.</summary>
     public Vector2 ReferenceResolution { get; set; } = DEFAULT_REFERENCE_RESOLUTION;
 
     /// <summary>0 matches the width, 1 the height; between, the scale is blended logarithmically.</summary>

@@ -30,11 +30,13 @@ public sealed class EventSystem : Component
     /// <summary>The last pressed selectable (button, toggle) that was interactable; null after a press elsewhere.</summary>
     public static SceneObject? CurrentSelected => s_selected != null && !s_selected.IsDestroyed ? s_selected : null;
 
+    /// <summary>Sets <see cref="CurrentSelected"/>; null clears it.</summary>
     public static void SetSelected(SceneObject? obj) => s_selected = obj;
 
     /// <summary>The object holding the current press, if any.</summary>
     public SceneObject? PressedObject => m_pressed;
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         if (s_current == null)
@@ -43,6 +45,7 @@ public sealed class EventSystem : Component
             EngineLog.Warning($"A second event system on '{Name}' stays idle; '{s_current.Name}' routes input.");
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         if (s_current == this)
@@ -51,6 +54,7 @@ public sealed class EventSystem : Component
         m_clickTarget = null;
     }
 
+    /// <inheritdoc/>
     protected internal override void Update()
     {
         if (s_current == null)

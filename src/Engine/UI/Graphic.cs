@@ -7,12 +7,15 @@ public abstract class Graphic : Component
 {
     internal Selectable? m_tintSource;
 
+    /// <summary>The element's colour; multiplied by its selectable's tint and the alpha of the canvas groups above.</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Takes touches (and so hides them from elements below).</summary>
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>The element's rectangle transform, added when missing.</summary>
     public RectTransform RectTransform => RectTransform.Of(SceneObject);
 
+    /// <inheritdoc/>
     protected internal override void OnCreate() => RectTransform.Of(SceneObject);
 }

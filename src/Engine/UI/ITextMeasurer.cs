@@ -17,6 +17,7 @@ public static class TextMetrics
 
     static TextMetrics() => StaticState.Register(() => Measurer = ApproximateTextMeasurer.Instance);
 
+    /// <summary>The measurer in use; setting null restores the headless estimate, and any change makes texts lay out again.</summary>
     public static ITextMeasurer Measurer
     {
         get => s_measurer;
@@ -34,10 +35,13 @@ public static class TextMetrics
 /// <summary>Fixed advances by character class: deterministic layout without a font, for headless runs and tests.</summary>
 public sealed class ApproximateTextMeasurer : ITextMeasurer
 {
+    /// <summary>The one shared instance; it holds no state.</summary>
     public static readonly ApproximateTextMeasurer Instance = new();
 
+    /// <inheritdoc/>
     public float LineHeight => 1.2f;
 
+    /// <inheritdoc/>
     public float Advance(char c, bool bold)
     {
         float w = c switch

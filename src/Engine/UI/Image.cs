@@ -6,6 +6,7 @@ public sealed class Image : Graphic
 {
     private float m_fillAmount = 1f;
 
+    /// <summary>The outline drawn: rectangle, rounded rectangle, circle or star.</summary>
     public ImageShape Shape { get; set; } = ImageShape.Rectangle;
 
     /// <summary>Corner radius of a rounded rectangle, in canvas units.</summary>
@@ -14,6 +15,7 @@ public sealed class Image : Graphic
     /// <summary>A picture under the assets folder (for example "ui/coin.png"), tinted by <see cref="Graphic.Color"/>; null for a plain shape.</summary>
     public string? Texture { get; set; }
 
+    /// <summary>How much of the image shows; <see cref="FillMethod.None"/> shows all of it, whatever <see cref="FillAmount"/> says.</summary>
     public FillMethod FillMethod { get; set; } = FillMethod.None;
 
     /// <summary>0 (nothing) to 1 (whole); values outside are clamped.</summary>
@@ -23,6 +25,7 @@ public sealed class Image : Graphic
         set => m_fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>The edge (or, for a radial fill, the direction from the centre) where the fill starts.</summary>
     public FillOrigin FillOrigin { get; set; } = FillOrigin.Left;
 
     /// <summary>Direction of a radial fill as seen on the display.</summary>

@@ -14,10 +14,13 @@ public sealed class RectTransform : Component
     internal UiRect m_resolvedRect;
     internal UiMapping m_resolvedMapping;
 
+    /// <summary>The lower-left anchor, as a fraction of the parent's rectangle.</summary>
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
 
+    /// <summary>The upper-right anchor, as a fraction of the parent's rectangle.</summary>
     public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
 
+    /// <summary>The point of the element, as a fraction of its own size, that is placed and that scaling keeps fixed.</summary>
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
 
     /// <summary>The pivot's offset, in canvas units, from its point between the anchors.</summary>

@@ -8,12 +8,16 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 {
     private Graphic? m_target;
 
+    /// <summary>Off, the element cannot be pressed or clicked and shows <see cref="DisabledColor"/>.</summary>
     public bool Interactable { get; set; } = true;
 
+    /// <summary>The target graphic's tint at rest.</summary>
     public Color NormalColor { get; set; } = Color.White;
 
+    /// <summary>The target graphic's tint while held down.</summary>
     public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
 
+    /// <summary>The target graphic's tint when not interactable, by its own switch or a canvas group's.</summary>
     public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     /// <summary>The graphic tinted by the state; the graphic on the same object when not set.</summary>
@@ -34,6 +38,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>Held down after a press that started on it.</summary>
     public bool IsPressed { get; private set; }
 
+    /// <summary>Whether it takes presses now: enabled, active, switched on, and no enabled canvas group above it switched off.</summary>
     public bool IsInteractable()
     {
         if (!Interactable || !IsActiveAndEnabled)
@@ -50,22 +55,27 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     internal Color TintFor(bool groupsInteractable) =>
         !Interactable || !groupsInteractable ? DisabledColor : IsPressed ? PressedColor : NormalColor;
 
+    /// <inheritdoc/>
     protected internal override void OnCreate()
     {
         RectTransform.Of(SceneObject);
         m_target ??= GetComponent<Graphic>();
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => Bind();
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         IsPressed = false;
         Unbind();
     }
 
+    /// <summary>Marks it pressed when it is interactable; overrides should call this.</summary>
     public virtual void OnPointerDown(PointerEventData data) => IsPressed = IsInteractable();
 
+    /// <summary>Clears the pressed state; overrides should call this.</summary>
     public virtual void OnPointerUp(PointerEventData data) => IsPressed = false;
 
     private void Bind()

@@ -19,8 +19,10 @@ public sealed partial class Text : Graphic
     private bool m_richText = true;
     private float m_lineSpacing = 1f;
 
+    /// <summary>Creates a text that takes no touches.</summary>
     public Text() => RaycastTarget = false;
 
+    /// <summary>The string shown, with rich-text tags when <see cref="RichText"/> is on; null becomes empty.</summary>
     public string Value
     {
         get => m_value;
@@ -41,18 +43,21 @@ public sealed partial class Text : Graphic
         set => Set(ref m_bestFit, value);
     }
 
+    /// <summary>The smallest size best fit tries, in canvas units, at least 1; when even this does not fit, it is used anyway.</summary>
     public float MinSize
     {
         get => m_minSize;
         set => Set(ref m_minSize, Math.Max(1f, value));
     }
 
+    /// <summary>The largest size best fit tries, in canvas units, at least 1.</summary>
     public float MaxSize
     {
         get => m_maxSize;
         set => Set(ref m_maxSize, Math.Max(1f, value));
     }
 
+    /// <summary>Where the lines sit in the rectangle, vertically and horizontally.</summary>
     public UiAlignment Alignment
     {
         get => m_alignment;
@@ -74,6 +79,7 @@ public sealed partial class Text : Graphic
         set => Set(ref m_clipLines, value);
     }
 
+    /// <summary>Reads the tags in <see cref="Value"/> as styles; off, they are shown as written.</summary>
     public bool RichText
     {
         get => m_richText;

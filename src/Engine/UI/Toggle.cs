@@ -9,6 +9,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     /// <summary>Receives the new value whenever it changes through <see cref="IsOn"/> or a click.</summary>
     public UiEvent<bool> OnValueChanged { get; } = new();
 
+    /// <summary>Whether the switch is on; setting a new value shows the checkmark and tells <see cref="OnValueChanged"/>.</summary>
     public bool IsOn
     {
         get => m_isOn;
@@ -21,6 +22,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         }
     }
 
+    /// <summary>The graphic enabled only while the switch is on; null for none.</summary>
     public Graphic? Checkmark
     {
         get => m_checkmark;
@@ -31,18 +33,21 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         }
     }
 
+    /// <summary>Sets the value and the checkmark without telling the listeners, for showing a stored setting.</summary>
     public void SetIsOnWithoutNotify(bool value)
     {
         m_isOn = value;
         RefreshCheckmark();
     }
 
+    /// <summary>Flips the switch when it is interactable; the event system calls it.</summary>
     public void OnPointerClick(PointerEventData data)
     {
         if (IsInteractable())
             IsOn = !IsOn;
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         base.OnEnable();

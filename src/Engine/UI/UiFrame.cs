@@ -28,6 +28,7 @@ public static partial class UiFrame
     /// <summary>The draw commands of the last build, first drawn first.</summary>
     public static ReadOnlySpan<UiDrawCommand> Commands => s_commands.AsSpan(0, s_commandCount);
 
+    /// <summary>The text runs of a text command from the last build, in drawing order; empty for a shape.</summary>
     public static ReadOnlySpan<UiTextRun> RunsOf(in UiDrawCommand command) => s_runs.AsSpan(command.RunStart, command.RunCount);
 
     /// <summary>Graphics that take touches in the last build.</summary>
@@ -42,6 +43,7 @@ public static partial class UiFrame
         s_elementCount = s_commandCount = s_runCount = 0;
     }
 
+    /// <summary>Rebuilds the frame's touch targets and draw commands from the enabled canvases; allocates nothing once its buffers have grown.</summary>
     public static void Build()
     {
         ClearReferences();

@@ -5,14 +5,19 @@ namespace FrenzyRun.Engine.UI;
 /// <summary>A rectangle in canvas units (reference pixels), origin at the bottom-left, y up.</summary>
 public readonly record struct UiRect(float X, float Y, float Width, float Height)
 {
+    /// <summary>The right edge.</summary>
     public float XMax => X + Width;
 
+    /// <summary>The top edge.</summary>
     public float YMax => Y + Height;
 
+    /// <summary>The lower-left corner.</summary>
     public Vector2 Position => new(X, Y);
 
+    /// <summary>The width and height.</summary>
     public Vector2 Size => new(Width, Height);
 
+    /// <summary>The centre point.</summary>
     public Vector2 Center => new(X + Width * 0.5f, Y + Height * 0.5f);
 }
 

@@ -8,16 +8,22 @@ namespace FrenzyRun.Engine.UI;
 /// </summary>
 public sealed class VerticalLayoutGroup : Component
 {
+    /// <summary>Space kept free inside the group's edges, in canvas units.</summary>
     public UiPadding Padding { get; set; }
 
+    /// <summary>The gap between two children, in canvas units.</summary>
     public float Spacing { get; set; }
 
+    /// <summary>Where the stack sits in the padded rectangle, and where narrower children sit across it.</summary>
     public UiAlignment ChildAlignment { get; set; } = UiAlignment.UpperLeft;
 
+    /// <summary>Stretches each child to the padded width instead of keeping its own width.</summary>
     public bool ControlChildWidth { get; set; }
 
+    /// <summary>Shares the padded height equally among the children instead of keeping their own heights.</summary>
     public bool ControlChildHeight { get; set; }
 
+    /// <inheritdoc/>
     protected internal override void OnCreate() => RectTransform.Of(SceneObject);
 
     internal static bool Participates(Transform child) =>

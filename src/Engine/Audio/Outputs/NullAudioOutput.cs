@@ -13,10 +13,13 @@ public sealed class NullAudioOutput(AudioMixer? mixer = null) : IAudioOutput
     private readonly float[] m_chunk = new float[CHUNK_FRAMES * 2];
     private double m_owed;
 
+    /// <summary>The mixer rendered.</summary>
     public AudioMixer Mixer { get; } = mixer ?? AudioMixer.Main;
 
+    /// <inheritdoc/>
     public string Name => "null";
 
+    /// <summary>Renders the frames a frame of this length owes, capped like a game frame, carrying the fraction; a non-finite or non-positive length renders nothing. Allocates nothing.</summary>
     public void Update(float frameSeconds)
     {
         if (!float.IsFinite(frameSeconds) || frameSeconds <= 0f)
@@ -38,5 +41,6 @@ public sealed class NullAudioOutput(AudioMixer? mixer = null) : IAudioOutput
         }
     }
 
+    /// <summary>Does nothing: the output holds nothing to release.</summary>
     public void Dispose() { }
 }

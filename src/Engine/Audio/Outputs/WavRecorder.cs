@@ -9,8 +9,11 @@ namespace FrenzyRun.Engine;
 /// </summary>
 public sealed class WavRecorder : IDisposable
 {
+    /// <summary>Bytes of the file's header, before the samples.</summary>
     public const int HEADER_BYTES = 44;
+    /// <summary>Channels of the recording: stereo.</summary>
     public const int CHANNELS = 2;
+    /// <summary>Bits of each sample: 16-bit signed PCM.</summary>
     public const int BITS_PER_SAMPLE = 16;
     private const int BYTES_PER_FRAME = CHANNELS * BITS_PER_SAMPLE / 8;
     private const long MAX_DATA_BYTES = uint.MaxValue - HEADER_BYTES;
@@ -72,6 +75,7 @@ public sealed class WavRecorder : IDisposable
         }
     }
 
+    /// <summary>Stops recording, writes the final sizes into the header (logging an I/O failure) and closes the stream unless it was to be left open. Calling it again does nothing.</summary>
     public void Dispose()
     {
         if (m_disposed)

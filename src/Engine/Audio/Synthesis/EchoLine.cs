@@ -11,6 +11,7 @@ public sealed class EchoLine
     private readonly float m_feedback;
     private int m_position;
 
+    /// <summary>An echo repeating every <paramref name="seconds"/> (at least one frame), each repeat <paramref name="feedback"/> times the last, held to 0..0.95 so it always dies away.</summary>
     public EchoLine(float seconds, float feedback)
     {
         var delay = Math.Max(1, SynthBuffer.FramesOf(seconds));

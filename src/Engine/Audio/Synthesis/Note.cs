@@ -14,6 +14,7 @@ public static class Note
         return note;
     }
 
+    /// <summary>The note number of a name, as <see cref="Parse"/> reads it; false when it is not a note name. Allocates nothing.</summary>
     public static bool TryParse(ReadOnlySpan<char> name, out int note)
     {
         note = 0;

@@ -8,6 +8,7 @@ public struct Oscillator(Waveform waveform, float phase = 0f)
 {
     private double m_phase = phase - MathF.Floor(phase);
 
+    /// <summary>The shape of the wave; may change between samples without a jump in phase.</summary>
     public Waveform Waveform { get; set; } = waveform;
 
     /// <summary>Share of a cycle spent high for <see cref="Waveform.Pulse"/>, 0.05 to 0.95.</summary>

@@ -15,12 +15,14 @@ public sealed class Reverb
     private readonly float m_feedback;
     private readonly float m_damping;
 
+    /// <summary>A room of <paramref name="size"/> 0 to 1 (longer tails when larger) whose echoes lose their highs by <paramref name="damping"/> 0 to 1; both are clamped.</summary>
     public Reverb(float size, float damping = 0.4f)
     {
         m_feedback = 0.7f + 0.28f * Math.Clamp(size, 0f, 1f);
         m_damping = Math.Clamp(damping, 0f, 1f);
     }
 
+    /// <summary>Feeds one mono sample and answers the reverberation alone (no dry signal) for each side; allocates nothing.</summary>
     public void Process(float input, out float left, out float right)
     {
         var x = input * 0.03f;

@@ -1,9 +1,13 @@
 namespace FrenzyRun.Engine.Synthesis;
 
+/// <summary>Which band a <see cref="StateVariableFilter"/> passes.</summary>
 public enum FilterMode
 {
+    /// <summary>Passes what lies below the cutoff.</summary>
     LowPass,
+    /// <summary>Passes a band around the cutoff, with a gain of 1 at its centre.</summary>
     BandPass,
+    /// <summary>Passes what lies above the cutoff.</summary>
     HighPass,
 }
 
@@ -19,14 +23,17 @@ public struct StateVariableFilter
     private float m_s1;
     private float m_s2;
 
+    /// <summary>A filter at rest with a cutoff in hertz and a resonance.</summary>
     public StateVariableFilter(FilterMode mode, float cutoff, float resonance = 0.707f)
     {
         Mode = mode;
         Set(cutoff, resonance);
     }
 
+    /// <summary>Which band the filter passes.</summary>
     public FilterMode Mode { get; set; }
 
+    /// <summary>Moves the cutoff (hertz, held between 10 Hz and 45% of the sample rate) and the resonance (at least 0.1) without resetting the filter's state.</summary>
     public void Set(float cutoff, float resonance = 0.707f)
     {
         var hz = Math.Clamp(cutoff, 10f, AudioMixer.SAMPLE_RATE * 0.45f);
@@ -35,6 +42,7 @@ public struct StateVariableFilter
         m_a1 = 1f / (1f + m_g * (m_g + m_k));
     }
 
+    /// <summary>Filters the next sample.</summary>
     public float Process(float input)
     {
         var v3 = input - m_s2;

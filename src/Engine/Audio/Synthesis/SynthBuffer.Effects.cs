@@ -18,6 +18,7 @@ public sealed partial class SynthBuffer
         return this;
     }
 
+    /// <summary>Runs every channel through a filter at a fixed cutoff in hertz.</summary>
     public SynthBuffer Filter(FilterMode mode, float cutoff, float resonance = 0.707f) => Filter(mode, _ => cutoff, resonance);
 
     /// <summary>Warm saturation: a tanh-like curve of drive · x, rescaled so full scale stays full scale.</summary>

@@ -11,6 +11,7 @@ public sealed partial class SynthBuffer
     // May be shorter than the arrays, once a loop's tail is folded onto its start.
     private int m_frames;
 
+    /// <summary>A silent buffer of <paramref name="frames"/> frames (negative counts as 0), mono or stereo; throws for other channel counts.</summary>
     public SynthBuffer(int frames, int channels = 1)
     {
         if (channels is not (1 or 2))
@@ -27,10 +28,13 @@ public sealed partial class SynthBuffer
     /// <summary>Whole frames in <paramref name="seconds"/> at the mixer's rate.</summary>
     public static int FramesOf(float seconds) => (int)MathF.Round(Math.Max(0f, seconds) * AudioMixer.SAMPLE_RATE);
 
+    /// <summary>Length in frames (one sample per channel).</summary>
     public int Frames => m_frames;
 
+    /// <summary>1 for mono, 2 for stereo.</summary>
     public int Channels => m_channels.Length;
 
+    /// <summary>Length in seconds at the mixer's rate.</summary>
     public float Seconds => (float)Frames / AudioMixer.SAMPLE_RATE;
 
     /// <summary>The samples of one channel, to write or read directly.</summary>
@@ -112,6 +116,7 @@ public sealed partial class SynthBuffer
         return max <= 0f ? this : Scale(peak / max);
     }
 
+    /// <summary>Multiplies every sample by <paramref name="gain"/>.</summary>
     public SynthBuffer Scale(float gain)
     {
         foreach (var channel in m_channels)

@@ -14,6 +14,7 @@ public sealed class HingeJoint : Joint
     private float m_minAngle = -90f;
     private float m_maxAngle = 90f;
 
+    /// <summary>Keeps the turn between <see cref="MinAngle"/> and <see cref="MaxAngle"/>; off, the hinge turns freely.</summary>
     public bool UseLimits
     {
         get => m_useLimits;
@@ -35,6 +36,7 @@ public sealed class HingeJoint : Joint
         }
     }
 
+    /// <summary>The other end of the allowed turn, in degrees; the two limits may be given in either order.</summary>
     public float MaxAngle
     {
         get => m_maxAngle;

@@ -20,6 +20,7 @@ public abstract class Joint : Component
     internal readonly List<Constraint> m_constraints = new();
     private int m_generation = -1;
 
+    /// <summary>The body at the other end; null ties this object's body to the world.</summary>
     public Rigidbody? ConnectedBody
     {
         get => m_connectedBody;
@@ -55,8 +56,10 @@ public abstract class Joint : Component
     /// <summary>True while the joint holds its bodies.</summary>
     public bool IsBuilt => m_generation == PhysicsWorld.Generation && m_constraints.Count > 0 && m_constraints[0].IsValid;
 
+    /// <inheritdoc/>
     protected internal sealed override void OnEnable() => JointRegistry.Add(this);
 
+    /// <inheritdoc/>
     protected internal sealed override void OnDisable() => JointRegistry.Remove(this);
 
     /// <summary>Makes the Jitter2 constraints between the connected body (<paramref name="a"/>) and this one at a world anchor and axis.</summary>

@@ -29,12 +29,16 @@ public sealed class LineRenderer : Component, IVisibleListMember
     /// <summary>Joins the last point back to the first.</summary>
     public bool Loop { get; set; }
 
+    /// <summary>The width, in world units, along the line's length before the multiplier.</summary>
     public WidthCurve WidthCurve { get; set; } = WidthCurve.Constant(1f);
 
+    /// <summary>Scales every width of the curve.</summary>
     public float WidthMultiplier { get; set; } = 1f;
 
+    /// <summary>The colour at the first point.</summary>
     public Color StartColor { get; set; } = Color.White;
 
+    /// <summary>The colour at the last point.</summary>
     public Color EndColor { get; set; } = Color.White;
 
     /// <summary>One colour along the whole line (reads the start colour).</summary>
@@ -80,14 +84,17 @@ public sealed class LineRenderer : Component, IVisibleListMember
         positions.CopyTo(m_positions);
     }
 
+    /// <summary>Replaces every point; the count becomes the array's length.</summary>
     public void SetPositions(Vector3[] positions) => SetPositions(positions.AsSpan());
 
+    /// <summary>Moves one point; throws when the index is outside the count.</summary>
     public void SetPosition(int index, Vector3 position)
     {
         CheckIndex(index);
         m_positions[index] = position;
     }
 
+    /// <summary>One point as given; throws when the index is outside the count.</summary>
     public Vector3 GetPosition(int index)
     {
         CheckIndex(index);
@@ -107,11 +114,13 @@ public sealed class LineRenderer : Component, IVisibleListMember
     internal Vector3 WorldPosition(int index, in Matrix4x4 localToWorld) =>
         UseWorldSpace ? m_positions[index] : Vector3.Transform(m_positions[index], localToWorld);
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         VisibleList.Add(s_visible, this);
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         VisibleList.Remove(s_visible, this);

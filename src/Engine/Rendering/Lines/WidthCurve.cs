@@ -15,12 +15,16 @@ public sealed class WidthCurve
         Array.Sort(m_keys, static (a, b) => a.Time.CompareTo(b.Time));
     }
 
+    /// <summary>The same width along the whole line.</summary>
     public static WidthCurve Constant(float width) => new(new WidthKey(0f, width));
 
+    /// <summary>A width running straight from the start to the end of the line.</summary>
     public static WidthCurve Linear(float startWidth, float endWidth) => new(new WidthKey(0f, startWidth), new WidthKey(1f, endWidth));
 
+    /// <summary>The keys sorted by time.</summary>
     public IReadOnlyList<WidthKey> Keys => m_keys;
 
+    /// <summary>The width at a point along the line, 0 at its start, 1 at its end; allocates nothing.</summary>
     public float Evaluate(float time)
     {
         var keys = m_keys;

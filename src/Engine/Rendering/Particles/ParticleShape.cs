@@ -13,6 +13,8 @@ public enum ParticleShape
 /// <summary>Whether live particles move with their emitter (Local) or stay where they were emitted (World).</summary>
 public enum ParticleSpace
 {
+    /// <summary>Live particles stay where they were emitted when the emitter moves.</summary>
     World,
+    /// <summary>Live particles move with the emitter.</summary>
     Local,
 }

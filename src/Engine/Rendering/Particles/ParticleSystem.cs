@@ -10,6 +10,7 @@ public sealed partial class ParticleSystem : Component, IVisibleListMember
 {
     /// <summary>Acceleration of a gravity modifier of 1, in units per second squared, downwards.</summary>
     public const float GRAVITY = 9.81f;
+    /// <summary>The particle limit a system starts with.</summary>
     public const int DEFAULT_MAX_PARTICLES = 1000;
 
     private static readonly List<ParticleSystem> s_visible = new();
@@ -60,13 +61,16 @@ public sealed partial class ParticleSystem : Component, IVisibleListMember
     /// <summary>Share of <see cref="GRAVITY"/> pulling particles down (world −Y).</summary>
     public float GravityModifier { get; set; }
 
+    /// <summary>Where particles start and which way they fly.</summary>
     public ParticleShape Shape { get; set; } = ParticleShape.Cone;
 
     /// <summary>Half-angle of the cone in degrees, 0…89.</summary>
     public float ShapeAngle { get; set; } = 25f;
 
+    /// <summary>Radius of the cone's base disc or of the sphere, in the emitter's own space.</summary>
     public float ShapeRadius { get; set; } = 1f;
 
+    /// <summary>Whether live particles move with the emitter.</summary>
     public ParticleSpace SimulationSpace { get; set; } = ParticleSpace.World;
 
     /// <summary>Particles per second emitted while playing; 0 makes a play a single burst.</summary>
@@ -87,6 +91,7 @@ public sealed partial class ParticleSystem : Component, IVisibleListMember
     /// <summary>Blends by adding light (glow, sparks) instead of covering what is behind.</summary>
     public bool Additive { get; set; }
 
+    /// <summary>The particles alive now.</summary>
     public int ParticleCount => m_count;
 
     /// <summary>Still emitting, or its last play's particles are still alive.</summary>
@@ -121,12 +126,14 @@ public sealed partial class ParticleSystem : Component, IVisibleListMember
     /// <summary>Removes every live particle.</summary>
     public void Clear() => m_count = 0;
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         VisibleList.Add(s_visible, this);
         m_playOnEnablePending = PlayOnAwake;
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         // Hidden effects do not come back half-played when shown again.
@@ -137,6 +144,7 @@ public sealed partial class ParticleSystem : Component, IVisibleListMember
     }
 
     // Late, so an emitter moved during the frame emits from where it ended up.
+    /// <inheritdoc/>
     protected internal override void LateUpdate()
     {
         if (m_playOnEnablePending)
