@@ -39,12 +39,15 @@ public sealed class KeptBodyTests : PhysicsTest
         var body = BodyOf(ball);
         body.KeepBodyWhenDisabled = true;
         Floor();
-        for (var i = 0; i < 3; i++)
-            Cycle(ball);
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        // The physics library's own lists reach their size over the first cycles.
         for (var i = 0; i < 10; i++)
             Cycle(ball);
-        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        var allocated = AllocatedBy(() =>
+        {
+            for (var i = 0; i < 10; i++)
+                Cycle(ball);
+        });
+        Assert.Equal(0L, allocated);
     }
 
     private static void Cycle(SceneObject ball)
