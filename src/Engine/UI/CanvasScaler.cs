@@ -10,7 +10,7 @@ public sealed class CanvasScaler : Component
 
     private float m_match;
 
-    /// <summary>The canvas size, in canvas units, that the design was made for; a zero or negative axis falls back to the default.</summary>
+    /// <summary>The canvas size, in canvas units, that the layout was made for; a zero or negative axis falls back to the default.</summary>
     public Vector2 ReferenceResolution { get; set; } = DEFAULT_REFERENCE_RESOLUTION;
 
     /// <summary>0 matches the width, 1 the height; between, the scale is blended logarithmically.</summary>

@@ -27,7 +27,7 @@ public sealed class TouchInputTests : WorldTest
         Assert.Equal(("H", A + Vector2.UnitX, true), Step(new TouchPoint(3, B), new TouchPoint(7, A + Vector2.UnitX)));
         // The first lifts: the pointer releases where it was, though the second is still down.
         Assert.Equal(("U", A + Vector2.UnitX, true), Step(new TouchPoint(3, B)));
-        Assert.Equal(("-", A + Vector2.UnitX, true), Step(new TouchPoint(3, B + Vector2.UnitY)));
+        Assert.Equal(("-", A + new Vector2(1f, 0f), true), Step(new TouchPoint(3, B + new Vector2(0f, 1f))));
         Assert.Equal(("-", A + Vector2.UnitX, false), Step());
         // All up: the next finger is the new first.
         Assert.Equal(("DH", B, true), Step(new TouchPoint(3, B)));

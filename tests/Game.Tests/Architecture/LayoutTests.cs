@@ -47,7 +47,7 @@ public sealed partial class LayoutTests
     [Fact]
     public void A_folder_name_has_one_casing_in_the_source_tree()
     {
-        // The design's top-level game folders are lower case; a name inside them is PascalCase wherever it recurs.
+        // The top-level game folders are lower case; a name inside them is PascalCase wherever it recurs.
         var nested = Folders(Path.Combine(RepoFolder.Root, "src"))
             .Where(d => Path.GetDirectoryName(d) != s_game)
             .Select(Path.GetFileName)

@@ -92,7 +92,7 @@ public sealed class FrenzyAura : Component
         var burst = MathF.Max(0f, 1f - m_time * 2.5f);
         m_glow.Show(AuraColor.WithAlpha(0.07f + 0.06f * pulse + 0.3f * burst));
         m_glow.Place(feet + new Vector3(0f, 1.1f, 0f), Quaternion.Identity, new Vector3(1.6f + 0.2f * pulse + 2.5f * burst) * swell);
-        var spin = Quaternion.CreateFromAxisAngle(Vector3.UnitY, m_time * 3f);
+        var spin = Quaternion.CreateFromAxisAngle(Axes.Up, m_time * 3f);
         m_ring.Show(AuraColor.WithAlpha(0.4f));
         m_ring.Place(feet + new Vector3(0f, 0.04f, 0f), spin, new Vector3(2.3f + 0.15f * pulse, 0.02f, 2.3f + 0.15f * pulse));
         m_innerRing.Show(s_ember.WithAlpha(0.35f));
