@@ -23,16 +23,7 @@ public sealed class SavedDuringPlayTests : WorldTest, IDisposable
 
     private void Launch(bool autoplay = false)
     {
-        World.Reset(seed: 1);
-        EngineLog.Sink = (_, _) => { };
-        TimeUtils.s_utcNow = () => m_now;
-        DataFolder.Path = m_folder;
-        Preferences.Store = new FilePreferenceStore(Path.Combine(m_folder, FilePreferenceStore.FILE_NAME));
-        GameContent.RegisterAll(RepoFolder.Assets);
-        MainScene.Register();
-        if (autoplay)
-            Autoplay.Install();
-        GameBoot.CreateFirstScene();
+        GameLaunch.Boot(m_folder, autoplay, clock: () => m_now);
         Frames(5);
     }
 

@@ -28,16 +28,7 @@ public sealed class FullGameTests : WorldTest, IDisposable
     /// <summary>What the program does for the game: the folder, the preferences file, the main scene, the boot scene.</summary>
     private void Launch(bool autoplay)
     {
-        World.Reset(seed: 1);
-        EngineLog.Sink = (_, _) => { };
-        TimeUtils.s_utcNow = () => m_now;
-        DataFolder.Path = m_folder;
-        Preferences.Store = new FilePreferenceStore(Path.Combine(m_folder, FilePreferenceStore.FILE_NAME));
-        GameContent.RegisterAll(RepoFolder.Assets);
-        MainScene.Register();
-        if (autoplay)
-            Autoplay.Install();
-        GameBoot.CreateFirstScene();
+        GameLaunch.Boot(m_folder, autoplay, clock: () => m_now);
         GameplayEvents.LevelComplete += () =>
             m_levelsCompleted.Add(ScenarioManager.Instance!.m_simpleLevels[GameManager.Instance!.CurrentScenarioGenerated]);
     }
