@@ -80,9 +80,9 @@ public sealed class PieceViewer : Component
         var width = piece.Columns * piece.Cell;
         m_target = new Vector3(0f, 0f, length * 0.5f);
         var aspect = Display.Height > 0 ? Display.Width / (float)Display.Height : 9f / 16f;
-        var halfTan = MathF.Tan(FIELD_OF_VIEW * 0.5f * MathF.PI / 180f);
+        var halfTan = MathF.Tan(FIELD_OF_VIEW * 0.5f * EulerMath.DEG_TO_RAD);
         // Seen from above, the length runs up the screen (shortened by the tilt) and the width across it.
-        var forLength = length * 0.5f * MathF.Sin(PITCH * MathF.PI / 180f) / halfTan;
+        var forLength = length * 0.5f * MathF.Sin(PITCH * EulerMath.DEG_TO_RAD) / halfTan;
         var forWidth = width * 0.5f / (halfTan * aspect);
         m_distance = Math.Clamp(MathF.Max(forLength, forWidth) * 1.12f, MIN_DISTANCE, MAX_DISTANCE);
         Place();
@@ -92,7 +92,7 @@ public sealed class PieceViewer : Component
     {
         if (m_camera == null)
             return;
-        var pitch = PITCH * MathF.PI / 180f;
+        var pitch = PITCH * EulerMath.DEG_TO_RAD;
         var back = new Vector3(0f, MathF.Sin(pitch), -MathF.Cos(pitch));
         m_camera.Transform.Position = m_target + back * m_distance;
         m_camera.Transform.LookAt(m_target);
@@ -108,11 +108,11 @@ public sealed class PieceViewer : Component
         if (InputState.PointerHeld && !InputState.PointerDown && Display.Height > 0)
         {
             // The floor under the finger follows it: a screen's height spans about this many metres at the target.
-            var metresPerPixel = 2f * m_distance * MathF.Tan(FIELD_OF_VIEW * 0.5f * MathF.PI / 180f) / Display.Height;
+            var metresPerPixel = 2f * m_distance * MathF.Tan(FIELD_OF_VIEW * 0.5f * EulerMath.DEG_TO_RAD) / Display.Height;
             var moved = InputState.PointerPosition - m_lastPointer;
             if (moved != Vector2.Zero)
             {
-                m_target -= new Vector3(moved.X, 0f, moved.Y / MathF.Sin(PITCH * MathF.PI / 180f)) * metresPerPixel;
+                m_target -= new Vector3(moved.X, 0f, moved.Y / MathF.Sin(PITCH * EulerMath.DEG_TO_RAD)) * metresPerPixel;
                 Place();
             }
         }

@@ -149,9 +149,8 @@ public sealed class CameraFeel : Component
         var lens = m_camera?.Transform;
         if (lens == null || m_shake == Vector3.Zero)
             return;
-        const float toRadians = MathF.PI / 180f;
         m_unshaken = lens.LocalRotation;
-        lens.LocalRotation = m_unshaken * Quaternion.CreateFromYawPitchRoll(m_shake.Y * toRadians, m_shake.X * toRadians, m_shake.Z * toRadians);
+        lens.LocalRotation = m_unshaken * Quaternion.CreateFromYawPitchRoll(m_shake.Y * EulerMath.DEG_TO_RAD, m_shake.X * EulerMath.DEG_TO_RAD, m_shake.Z * EulerMath.DEG_TO_RAD);
         m_shakeApplied = true;
     }
 
