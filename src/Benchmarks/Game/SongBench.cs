@@ -18,7 +18,7 @@ public static class SongBench
             var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             var allocated = GC.GetTotalAllocatedBytes(precise: true) - before;
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"song {name}: {clip.Length:0.0} s made in {ms:0} ms, {allocated / 1e6:0.0} MB allocated, clip {clip.Data.Length * sizeof(short) / 1e6:0.0} MB kept"));
+                $"song {name}: {clip.Length:0.0} s made in {ms:0} ms, {allocated / 1e6:0.0} MB allocated, clip {clip.StoredBytes / 1e6:0.0} MB kept ({clip.Samples * clip.Channels * sizeof(short) / 1e6:0.0} MB as plain 16-bit)"));
         }
     }
 }

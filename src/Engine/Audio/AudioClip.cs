@@ -14,6 +14,7 @@ public sealed class AudioClip
     public const float FULL_SCALE = 32768f;
 
     private short[] m_samples;
+    private PackedPcm? m_packed;
     private int m_channels;
     private int m_frequency;
     private volatile bool m_ready;
@@ -45,6 +46,19 @@ public sealed class AudioClip
     public static AudioClip FromPcm16(string name, short[] samples, int channels = 1, int frequency = AudioMixer.SAMPLE_RATE) =>
         new(name, samples, channels, frequency);
 
+    /// <summary>A clip of 16-bit samples, interleaved when stereo, kept in a lossless block code rather than as
+    /// they are: a little over half the size for music, decoded a block at a time as it plays, to exactly the same
+    /// samples. For long clips; <paramref name="samples"/> is not kept.</summary>
+    public static AudioClip PackPcm16(string name, ReadOnlySpan<short> samples, int channels = 1, int frequency = AudioMixer.SAMPLE_RATE)
+    {
+        if (samples.Length % Math.Max(1, channels) != 0)
+            throw new ArgumentException("A stereo clip needs an even number of samples.", nameof(samples));
+        return FromPacked(name, PackedPcm.Encode(samples, channels), frequency);
+    }
+
+    internal static AudioClip FromPacked(string name, PackedPcm packed, int frequency) =>
+        new(name, Array.Empty<short>(), packed.Channels, frequency) { m_packed = packed };
+
     private AudioClip(string name)
     {
         Name = name;
@@ -64,6 +78,7 @@ public sealed class AudioClip
         m_channels = rendered.m_channels;
         m_frequency = rendered.m_frequency;
         m_samples = rendered.m_samples;
+        m_packed = rendered.m_packed;
         // Last, and volatile: whoever sees the clip ready sees its samples.
         m_ready = true;
     }
@@ -71,8 +86,17 @@ public sealed class AudioClip
     /// <summary>False for a <see cref="Pending"/> clip until it is fulfilled.</summary>
     public bool IsReady => m_ready;
 
-    /// <summary>The samples, for the mixer; read <see cref="IsReady"/> first.</summary>
+    /// <summary>The samples as they are, for the mixer, unless <see cref="Packed"/>; read <see cref="IsReady"/> first.</summary>
     internal short[] Pcm => m_samples;
+
+    /// <summary>The samples' code when they are held packed, for the mixer; read <see cref="IsReady"/> first.</summary>
+    internal PackedPcm? Packed => m_packed;
+
+    /// <summary>True when the samples are held in a lossless code (<see cref="PackPcm16"/>).</summary>
+    public bool IsPacked => m_packed != null;
+
+    /// <summary>Bytes the clip's samples take in memory.</summary>
+    public long StoredBytes => m_packed?.StoredBytes ?? m_samples.Length * (long)sizeof(short);
 
     /// <summary>A name for logs.</summary>
     public string Name { get; }
@@ -84,20 +108,21 @@ public sealed class AudioClip
     public int Frequency => m_frequency;
 
     /// <summary>Length in frames (one sample per channel); 0 while pending.</summary>
-    public int Samples => m_samples.Length / m_channels;
+    public int Samples => m_packed?.Frames ?? m_samples.Length / m_channels;
 
     /// <summary>Length in seconds.</summary>
     public float Length => (float)Samples / Frequency;
 
-    /// <summary>The stored samples, interleaved when stereo.</summary>
-    public ReadOnlySpan<short> Data => m_samples;
+    /// <summary>The stored samples, interleaved when stereo; a packed clip decodes them into a new array, for analysis.</summary>
+    public ReadOnlySpan<short> Data => m_packed != null ? m_packed.DecodeAll() : m_samples;
 
     /// <summary>The samples as floats in [-1, 1], interleaved when stereo: a new array, for analysis.</summary>
     public float[] ToFloats()
     {
-        var floats = new float[m_samples.Length];
+        var samples = Data;
+        var floats = new float[samples.Length];
         for (var i = 0; i < floats.Length; i++)
-            floats[i] = m_samples[i] / FULL_SCALE;
+            floats[i] = samples[i] / FULL_SCALE;
         return floats;
     }
 

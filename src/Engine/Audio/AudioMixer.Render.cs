@@ -101,6 +101,13 @@ public sealed partial class AudioMixer
         // Clips hold 16-bit steps: the gain takes them back to [-1, 1].
         gain /= AudioClip.FULL_SCALE;
         step /= AudioClip.FULL_SCALE;
+        var packed = clip.Packed;
+        if (packed != null)
+        {
+            return clip.Channels == 1
+                ? MixPackedMono(voice, packed, block.Slice(offset * 2), count, rate, gain, step, loop)
+                : MixPackedStereo(voice, packed, block.Slice(offset * 2), count, rate, gain, step, loop);
+        }
         return clip.Channels == 1
             ? MixMono(voice, clip, block.Slice(offset * 2), count, rate, gain, step, loop)
             : MixStereo(voice, clip, block.Slice(offset * 2), count, rate, gain, step, loop);

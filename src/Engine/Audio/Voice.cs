@@ -15,6 +15,8 @@ internal sealed class Voice
     /// <summary>The gain of the last rendered frame, so a change ramps over one block instead of clicking.</summary>
     public float LastGain;
     public int ActiveIndex = -1;
+    /// <summary>The block being read of a packed clip; made the first time the voice plays one.</summary>
+    public PackedWindow? Window;
 
     public bool IsActive => ActiveIndex >= 0;
 }

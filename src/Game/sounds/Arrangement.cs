@@ -8,7 +8,7 @@ namespace FrenzyRun.Game.Content;
 /// chords to a bus that shares a reverb with the lead. Notes are rendered once per pitch and length (in parallel)
 /// and then copied, so a minute of music costs little more than its distinct notes. Tails past the end wrap onto
 /// the start. Nothing is mixed until <see cref="Finish"/>, which renders the buses a short piece at a time: only the
-/// finished loop is ever held whole.
+/// finished loop is ever held whole, and that in the packed code.
 /// </summary>
 internal sealed class Arrangement
 {
@@ -129,26 +129,29 @@ internal sealed class Arrangement
 
     /// <summary>Mixes the buses, wraps the tails, and levels the loop to <paramref name="peak"/>.</summary>
     /// <remarks>The mix is made twice, a piece at a time: once to find its peak, once to write it at its level,
-    /// straight into the clip's 16-bit samples. Only the loop's start, where the tails fold back, is held as floats.</remarks>
+    /// rounded to 16 bits straight into the packed clip, a block at a time. Only the loop's start, where the tails
+    /// fold back, is held as floats.</remarks>
     public AudioClip Finish(string name, float peak = 0.6f, float echoWet = 0.32f, float reverbWet = 0.5f)
     {
         var sounds = new SynthBuffer[m_renders.Count];
         Parallel.For(0, sounds.Length, i => sounds[i] = m_renders[i]());
         var loudest = Sweep(sounds, echoWet, reverbWet, null, 0f);
-        var pcm = new short[LoopFrames * 2];
-        Sweep(sounds, echoWet, reverbWet, pcm, loudest <= 0f ? 1f : peak / loudest);
-        return AudioClip.FromPcm16(name, pcm, 2);
+        // Packed as it is written: the songs are most of what the game's sound holds, and play from the code unchanged.
+        var packer = new AudioClipPacker(LoopFrames, 2);
+        Sweep(sounds, echoWet, reverbWet, packer, loudest <= 0f ? 1f : peak / loudest);
+        return packer.ToClip(name);
     }
 
-    /// <summary>Renders the whole song once, saturated: with <paramref name="pcm"/> null it returns the loudest
-    /// sample; otherwise it writes the loop, scaled by <paramref name="gain"/>, into <paramref name="pcm"/>.</summary>
-    private float Sweep(SynthBuffer[] sounds, float echoWet, float reverbWet, short[]? pcm, float gain)
+    /// <summary>Renders the whole song once, saturated: with <paramref name="packer"/> null it returns the loudest
+    /// sample; otherwise it writes the loop, scaled by <paramref name="gain"/>, into <paramref name="packer"/>.</summary>
+    private float Sweep(SynthBuffer[] sounds, float echoWet, float reverbWet, AudioClipPacker? packer, float gain)
     {
         var buses = new[] { new SynthBuffer(PIECE, 2), new SynthBuffer(PIECE, 2), new SynthBuffer(PIECE, 2) };
         var (dry, lead, wet) = (buses[(int)Bus.Dry], buses[(int)Bus.Lead], buses[(int)Bus.Wet]);
         var echo = new EchoLine(StepSeconds * 3f, 0.38f); // a dotted eighth
         var room = new Reverb(0.7f, 0.45f);
         var head = new SynthBuffer(Math.Min(m_frames - LoopFrames, LoopFrames), 2);
+        var pcm = packer == null ? null : new short[PIECE * 2];
         var loudest = 0f;
         for (var start = 0; start < m_frames; start += PIECE)
         {
@@ -180,29 +183,37 @@ internal sealed class Arrangement
             dry.Saturate(SATURATION);
             var from = Math.Max(start, head.Frames);
             var to = Math.Min(start + frames, LoopFrames);
-            loudest = Math.Max(loudest, Level(dry, from - start, to - from, pcm, from, gain));
+            loudest = Math.Max(loudest, Level(dry, from - start, to - from, packer, pcm, from, gain));
         }
         head.Saturate(SATURATION);
-        return Math.Max(loudest, Level(head, 0, head.Frames, pcm, 0, gain));
+        return Math.Max(loudest, Level(head, 0, head.Frames, packer, pcm, 0, gain));
     }
 
     private const float SATURATION = 1.15f;
 
     /// <summary>The loudest of <paramref name="count"/> frames of <paramref name="samples"/> from
-    /// <paramref name="first"/>; with <paramref name="pcm"/>, also writes them there from frame <paramref name="at"/>.</summary>
-    private static float Level(SynthBuffer samples, int first, int count, short[]? pcm, int at, float gain)
+    /// <paramref name="first"/>; with <paramref name="packer"/>, also writes them there from frame
+    /// <paramref name="at"/>, rounded to 16 bits through <paramref name="pcm"/>, a piece at a time.</summary>
+    private static float Level(SynthBuffer samples, int first, int count, AudioClipPacker? packer, short[]? pcm, int at, float gain)
     {
         var loudest = 0f;
-        for (var c = 0; c < 2; c++)
+        var left = samples.Channel(0);
+        var right = samples.Channel(1);
+        for (var done = 0; done < count;)
         {
-            var channel = samples.Channel(c);
-            for (var i = 0; i < count; i++)
+            var n = Math.Min(count - done, PIECE);
+            for (var i = 0; i < n; i++)
             {
-                var s = channel[first + i];
-                loudest = Math.Max(loudest, MathF.Abs(s));
+                float l = left[first + done + i], r = right[first + done + i];
+                loudest = Math.Max(loudest, Math.Max(MathF.Abs(l), MathF.Abs(r)));
                 if (pcm != null)
-                    pcm[2 * (at + i) + c] = AudioClip.ToPcm16(s * gain);
+                {
+                    pcm[2 * i] = AudioClip.ToPcm16(l * gain);
+                    pcm[2 * i + 1] = AudioClip.ToPcm16(r * gain);
+                }
             }
+            packer?.Write(at + done, pcm.AsSpan(0, 2 * n));
+            done += n;
         }
         return loudest;
     }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using FrenzyRun.Engine;
 using VTAudio;
 
@@ -10,7 +11,7 @@ namespace FrenzyRun.Game.Content;
 /// before then waits for it, silent.</summary>
 public static class SoundBank
 {
-    private static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> s_clips = new(() => SoundLibrary.Build(Defer));
+    private static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> s_clips = new(BuildClips);
     private static Thread? s_synthesis;
     private static volatile string? s_outcome;
 
@@ -46,13 +47,33 @@ public static class SoundBank
             EngineLog.Info(outcome);
     }
 
+    private static IReadOnlyDictionary<string, AudioClip> BuildClips()
+    {
+        var clips = SoundLibrary.Build(Defer);
+        if (!Defer)
+            ReleaseWorkingMemory();
+        return clips;
+    }
+
+    /// <summary>Compacts the managed heap once and returns its free pages to the system; the pause it took.</summary>
+    /// <remarks>The songs' notes and mixing buffers are tens of megabytes of the large-object heap, freed between
+    /// the clips that stay: left as they are, those holes stay resident for the whole process.</remarks>
+    private static TimeSpan ReleaseWorkingMemory()
+    {
+        var before = GC.GetTotalPauseDuration();
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        return GC.GetTotalPauseDuration() - before;
+    }
+
     private static void Render(IReadOnlyDictionary<string, AudioClip> clips)
     {
         var start = Stopwatch.GetTimestamp();
         try
         {
-            SoundLibrary.Fulfil(clips);
-            s_outcome = $"Synthesised {clips.Count} sounds in the background in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:F0} ms.";
+            var pause = TimeSpan.Zero;
+            SoundLibrary.Fulfil(clips, () => pause += ReleaseWorkingMemory());
+            s_outcome = $"Synthesised {clips.Count} sounds in the background in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:F0} ms (memory handed back in pauses of {pause.TotalMilliseconds:F1} ms in all).";
         }
         catch (Exception e)
         {

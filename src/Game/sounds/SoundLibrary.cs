@@ -69,7 +69,7 @@ public static class SoundLibrary
             return s_recipes.ToDictionary(r => r.Name, r => AudioClip.Pending(r.Name));
         var start = Stopwatch.GetTimestamp();
         var clips = new AudioClip[s_recipes.Length];
-        Parallel.For(0, s_recipes.Length, i => clips[i] = s_recipes[i].Recipe());
+        Parallel.For(0, s_recipes.Length, i => clips[i] = Make(s_recipes[i].Recipe));
         var library = new Dictionary<string, AudioClip>(s_recipes.Length);
         for (var i = 0; i < clips.Length; i++)
             library[s_recipes[i].Name] = clips[i];
@@ -79,27 +79,36 @@ public static class SoundLibrary
 
     /// <summary>Renders the pending clips of <paramref name="library"/> on whatever thread calls it: the short
     /// sounds first, in parallel, then the <see cref="Songs"/> one after the other, so only one song's working
-    /// buffers are held at a time.</summary>
-    public static void Fulfil(IReadOnlyDictionary<string, AudioClip> library)
+    /// buffers are held at a time; <paramref name="afterEach"/> runs after the short sounds and after each song, to
+    /// hand their working memory back.</summary>
+    public static void Fulfil(IReadOnlyDictionary<string, AudioClip> library, Action? afterEach = null)
     {
         var shortSounds = s_recipes.Where(r => Array.IndexOf(Songs, r.Name) < 0).ToArray();
         Parallel.For(0, shortSounds.Length, i => FulfilOne(library, shortSounds[i].Name, shortSounds[i].Recipe));
+        afterEach?.Invoke();
         foreach (var (name, recipe) in s_recipes)
         {
             if (Array.IndexOf(Songs, name) < 0)
                 continue;
             FulfilOne(library, name, recipe);
-            // A song's working buffers are tens of megabytes on the large-object heap: handed back before the
-            // next song is made, they are used again rather than added to. In the background, not compacting, so
-            // the frames go on meanwhile.
-            GC.Collect(2, GCCollectionMode.Forced, blocking: false, compacting: false);
+            afterEach?.Invoke();
         }
+    }
+
+    /// <summary>Clips this long or longer are kept packed; shorter ones, a block or so, would gain little.</summary>
+    public const float PACKED_FROM_SECONDS = 0.5f;
+
+    // The long sounds are packed losslessly: they play the same samples from half the memory or so.
+    private static AudioClip Make(Func<AudioClip> recipe)
+    {
+        var clip = recipe();
+        return clip.IsPacked || clip.Length < PACKED_FROM_SECONDS ? clip : AudioClip.PackPcm16(clip.Name, clip.Data, clip.Channels, clip.Frequency);
     }
 
     private static void FulfilOne(IReadOnlyDictionary<string, AudioClip> library, string name, Func<AudioClip> recipe)
     {
         if (library.TryGetValue(name, out var clip) && !clip.IsReady)
-            clip.Fulfil(recipe());
+            clip.Fulfil(Make(recipe));
     }
 
     /// <summary>Builds one clip; null for a name without a recipe.</summary>
@@ -107,7 +116,7 @@ public static class SoundLibrary
     {
         foreach (var (recipeName, recipe) in s_recipes)
             if (recipeName == name)
-                return recipe();
+                return Make(recipe);
         return null;
     }
 }

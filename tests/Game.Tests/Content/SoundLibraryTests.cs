@@ -108,6 +108,18 @@ public sealed class SoundLibraryTests(SoundLibraryFixture library) : IClassFixtu
     }
 
     [Fact]
+    public void Long_sounds_are_kept_packed_and_the_songs_in_well_under_their_plain_size()
+    {
+        foreach (var (name, clip) in library.Clips)
+            Assert.True(clip.IsPacked == clip.Length >= SoundLibrary.PACKED_FROM_SECONDS, $"{name}: {clip.Length:F2} s, packed {clip.IsPacked}");
+        foreach (var song in SoundLibrary.Songs)
+        {
+            var clip = library[song];
+            Assert.InRange(clip.StoredBytes, 1, clip.Samples * clip.Channels * sizeof(short) * 3 / 4);
+        }
+    }
+
+    [Fact]
     public void Building_again_gives_the_same_bytes()
     {
         var again = SoundLibrary.Build();

@@ -180,6 +180,8 @@ public sealed class GameAudioTests(ITestOutputHelper output) : WorldTest, IDispo
     {
         Launch();
         PlaySeconds(2.5f);
+        // Both songs play from their packed code; the levels below are heard through it.
+        Assert.True(SoundList().MusicMenu.audioClip!.IsPacked && SoundList().MusicMain.audioClip!.IsPacked);
         Assert.Same(SoundList().MusicMenu.audioClip, Music().Playing);
         Assert.Same(SoundList().MusicMenu.audioClip, MusicChannel().Clip);
         Assert.True(MusicChannel().IsPlaying);
