@@ -1,10 +1,13 @@
+using System.Buffers.Binary;
+
 namespace FrenzyRun.Engine;
 
-/// <summary>Writes bits most significant first into a growing byte array.</summary>
+/// <summary>Writes bits most significant first into a growing byte array, 32 at a time.</summary>
 internal sealed class BitWriter
 {
     private byte[] m_bytes;
     private int m_length;
+    // The low m_pendingBits bits are written but not yet stored; fewer than 32 between calls.
     private ulong m_pending;
     private int m_pendingBits;
 
@@ -18,9 +21,6 @@ internal sealed class BitWriter
         m_pendingBits = 0;
     }
 
-    /// <summary>Bytes written so far, counting a partly filled last byte only after <see cref="Align"/>.</summary>
-    public int Length => m_length;
-
     /// <summary>The low <paramref name="bits"/> (0–32) of <paramref name="value"/>.</summary>
     public void Write(uint value, int bits)
     {
@@ -28,11 +28,13 @@ internal sealed class BitWriter
             return;
         m_pending = (m_pending << bits) | (value & (uint.MaxValue >> (32 - bits)));
         m_pendingBits += bits;
-        while (m_pendingBits >= 8)
-        {
-            m_pendingBits -= 8;
-            Put((byte)(m_pending >> m_pendingBits));
-        }
+        if (m_pendingBits < 32)
+            return;
+        m_pendingBits -= 32;
+        if (m_length + sizeof(uint) > m_bytes.Length)
+            Array.Resize(ref m_bytes, m_bytes.Length * 2);
+        BinaryPrimitives.WriteUInt32BigEndian(m_bytes.AsSpan(m_length), (uint)(m_pending >> m_pendingBits));
+        m_length += sizeof(uint);
     }
 
     /// <summary><paramref name="zeros"/> zero bits, then a one.</summary>
@@ -46,24 +48,15 @@ internal sealed class BitWriter
         Write(1, (int)zeros + 1);
     }
 
-    /// <summary>Pads the last byte with zeros, so what follows starts on a byte.</summary>
-    public void Align()
-    {
-        if (m_pendingBits > 0)
-            Write(0, 8 - m_pendingBits);
-    }
-
-    /// <summary>The bytes written, in an array of their own length.</summary>
+    /// <summary>The bytes written, the last padded with zeros, in an array of their own length.</summary>
     public byte[] ToArray()
     {
-        Align();
-        return m_bytes.AsSpan(0, m_length).ToArray();
-    }
-
-    private void Put(byte b)
-    {
-        if (m_length == m_bytes.Length)
-            Array.Resize(ref m_bytes, m_bytes.Length * 2);
-        m_bytes[m_length++] = b;
+        var tail = (m_pendingBits + 7) / 8;
+        var bytes = new byte[m_length + tail];
+        m_bytes.AsSpan(0, m_length).CopyTo(bytes);
+        var left = m_pending << (8 * tail - m_pendingBits);
+        for (var i = 0; i < tail; i++)
+            bytes[m_length + i] = (byte)(left >> (8 * (tail - 1 - i)));
+        return bytes;
     }
 }

@@ -60,25 +60,48 @@ internal sealed partial class PackedPcm
 
         /// <summary>The predictor order whose residuals are smallest in sum; <paramref name="cost"/> is that sum.</summary>
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        private int BestOrder(ReadOnlySpan<int> x, out long cost)
+        private static int BestOrder(ReadOnlySpan<int> x, out long cost)
         {
-            var d = m_residuals.AsSpan(0, x.Length);
-            x.CopyTo(d);
+            // Every order's residual at once: each is the difference of the order below it.
+            Span<long> sums = stackalloc long[MAX_ORDER + 1];
+            int p0 = 0, p1 = 0, p2 = 0, p3 = 0;
+            for (var i = 0; i < x.Length; i++)
+            {
+                var e0 = x[i];
+                var e1 = e0 - p0;
+                var e2 = e1 - p1;
+                var e3 = e2 - p2;
+                var e4 = e3 - p3;
+                if (i >= MAX_ORDER)
+                {
+                    sums[0] += Math.Abs(e0);
+                    sums[1] += Math.Abs(e1);
+                    sums[2] += Math.Abs(e2);
+                    sums[3] += Math.Abs(e3);
+                    sums[4] += Math.Abs(e4);
+                }
+                else
+                {
+                    // Order o has residuals from sample o on.
+                    sums[0] += Math.Abs(e0);
+                    if (i >= 1)
+                        sums[1] += Math.Abs(e1);
+                    if (i >= 2)
+                        sums[2] += Math.Abs(e2);
+                    if (i >= 3)
+                        sums[3] += Math.Abs(e3);
+                }
+                (p0, p1, p2, p3) = (e0, e1, e2, e3);
+            }
             var best = 0;
             cost = long.MaxValue;
-            for (var order = 0; order <= MAX_ORDER && order < x.Length; order++)
+            for (var order = 0; order <= MAX_ORDER && order < Math.Max(1, x.Length); order++)
             {
-                if (order > 0)
-                    Difference(d, order);
                 // Warm-up samples are written whole: about half a residual's worth of bits each, as a sum.
-                long sum = order * (WARM_BITS / 2);
-                for (var i = order; i < d.Length; i++)
-                    sum += Math.Abs(d[i]);
+                var sum = sums[order] + order * (WARM_BITS / 2);
                 if (sum < cost)
                     (best, cost) = (order, sum);
             }
-            if (cost == long.MaxValue)
-                cost = 0;
             return best;
         }
 
@@ -111,11 +134,21 @@ internal sealed partial class PackedPcm
                 var part = residuals[from..to];
                 var k = RiceParameter(part);
                 m_writer.Write((uint)k, RICE_BITS);
+                var low = (1u << k) - 1;
                 foreach (var r in part)
                 {
                     var u = ZigZag(r);
-                    m_writer.WriteUnary(u >> k);
-                    m_writer.Write(u, k);
+                    var zeros = u >> k;
+                    if (zeros + k < 32)
+                    {
+                        // The zeros, the one and the low bits in one write.
+                        m_writer.Write((1u << k) | (u & low), (int)zeros + 1 + k);
+                    }
+                    else
+                    {
+                        m_writer.WriteUnary(zeros);
+                        m_writer.Write(u, k);
+                    }
                 }
             }
         }
@@ -130,16 +163,22 @@ internal sealed partial class PackedPcm
                 sum += ZigZag(r);
             var count = residuals.Length;
             var guess = sum <= count ? 0 : BitOperations.Log2((ulong)(sum / count));
-            var best = 0;
-            var bestBits = long.MaxValue;
-            for (var k = Math.Max(0, guess - 1); k <= Math.Min((1 << RICE_BITS) - 1, guess + 1); k++)
+            var low = Math.Max(0, guess - 1);
+            var high = Math.Min((1 << RICE_BITS) - 1, low + 2);
+            long below = 0, at = 0, above = 0;
+            foreach (var r in residuals)
             {
-                long bits = (long)count * (k + 1);
-                foreach (var r in residuals)
-                    bits += ZigZag(r) >> k;
-                if (bits < bestBits)
-                    (best, bestBits) = (k, bits);
+                var u = ZigZag(r);
+                below += u >> low;
+                at += u >> (low + 1);
+                above += u >> high;
             }
+            var best = low;
+            var bestBits = below + (long)count * (low + 1);
+            if (at + (long)count * (low + 2) < bestBits)
+                (best, bestBits) = (low + 1, at + (long)count * (low + 2));
+            if (high == low + 2 && above + (long)count * (high + 1) < bestBits)
+                best = high;
             return best;
         }
     }
