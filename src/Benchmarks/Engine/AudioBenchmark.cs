@@ -4,8 +4,8 @@ namespace FrenzyRun.Engine.Benchmarks;
 
 /// <summary>
 /// How fast the mixer renders: one second of 16 voices (mono and stereo, pitched and not, looping, one-shots,
-/// four groups, a snapshot transition running) in device-sized chunks. Target: under 20 ms, 0 bytes per render.
-/// Resets the world.
+/// four groups, a snapshot transition running) in device-sized chunks, from plain clips and again from the same
+/// clips packed. Target: under 20 ms, 0 bytes per render. Resets the world.
 /// </summary>
 public static class AudioBenchmark
 {
@@ -18,18 +18,21 @@ public static class AudioBenchmark
     /// <summary>The median render time of one second that the mixer must stay under.</summary>
     public const double TARGET_MILLISECONDS = 20;
 
-    /// <summary>Runs the measurement and writes one line of results; true when both targets are met.</summary>
-    public static bool Run(TextWriter output)
+    /// <summary>Runs the measurement, with plain clips and with packed ones, and writes a line of results for
+    /// each; true when both targets are met by both.</summary>
+    public static bool Run(TextWriter output) => Run(output, packed: false) & Run(output, packed: true);
+
+    private static bool Run(TextWriter output, bool packed)
     {
         World.Reset();
         var mixer = AudioMixer.Main;
-        var carrier = Setup(mixer);
+        var carrier = Setup(mixer, packed);
         var buffer = new float[CHUNK_FRAMES * 2];
         // Warm up for half a second of wall time, so the mixing loops reach their final compiled form.
         var warmUp = Stopwatch.GetTimestamp();
         while (Stopwatch.GetElapsedTime(warmUp).TotalSeconds < 0.5)
             RenderSecond(mixer, buffer);
-        StartOneShots(carrier);
+        StartOneShots(carrier, packed);
         var times = new double[RUNS];
         long allocated = 0;
         long renders = 0;
@@ -49,7 +52,7 @@ public static class AudioBenchmark
         var perRender = (double)allocated / renders;
         var ok = median < TARGET_MILLISECONDS && allocated == 0;
         output.WriteLine(
-            $"audio mixer: 1 s of {VOICES} voices in {median:F2} ms median (best {times[0]:F2}, worst {times[^1]:F2}, target < {TARGET_MILLISECONDS} ms), " +
+            $"audio mixer{(packed ? ", packed clips" : "")}: 1 s of {VOICES} voices in {median:F2} ms median (best {times[0]:F2}, worst {times[^1]:F2}, target < {TARGET_MILLISECONDS} ms), " +
             $"{perRender:F1} bytes per render, {mixer.ActiveVoices} voices active: {(ok ? "PASS" : "FAIL")}");
         World.Reset();
         return ok;
@@ -67,11 +70,11 @@ public static class AudioBenchmark
     }
 
     /// <summary>Twelve looping voices and a looping carrier for the one-shots.</summary>
-    private static AudioSource Setup(AudioMixer mixer)
+    private static AudioSource Setup(AudioMixer mixer, bool packed)
     {
-        var mono = Noise("mono", AudioMixer.SAMPLE_RATE, 1);
-        var stereo = Noise("stereo", AudioMixer.SAMPLE_RATE, 2);
-        var shortClip = Noise("short", AudioMixer.SAMPLE_RATE / 2, 1);
+        var mono = Noise("mono", AudioMixer.SAMPLE_RATE, 1, packed);
+        var stereo = Noise("stereo", AudioMixer.SAMPLE_RATE, 2, packed);
+        var shortClip = Noise("short", AudioMixer.SAMPLE_RATE / 2, 1, packed);
         var carrier = World.Create("one-shot carrier").AddComponent<AudioSource>();
         carrier.OutputGroup = mixer.Groups[2];
         carrier.Clip = shortClip;
@@ -87,21 +90,21 @@ public static class AudioBenchmark
             source.OutputGroup = mixer.Groups[1 + i % 4];
             source.Play();
         }
-        StartOneShots(carrier);
+        StartOneShots(carrier, packed);
         return carrier;
     }
 
     /// <summary>Four one-shots over the carrier, long enough to sound through the whole measurement.</summary>
-    private static void StartOneShots(AudioSource carrier)
+    private static void StartOneShots(AudioSource carrier, bool packed)
     {
         carrier.Stop();
         carrier.Play();
-        var clip = Noise("long", AudioMixer.SAMPLE_RATE * (RUNS + 5), 1);
+        var clip = Noise("long", AudioMixer.SAMPLE_RATE * (RUNS + 5), 1, packed);
         for (var i = 0; i < 4; i++)
             carrier.PlayOneShot(clip, 0.1f);
     }
 
-    private static AudioClip Noise(string name, int frames, int channels)
+    private static AudioClip Noise(string name, int frames, int channels, bool packed)
     {
         var samples = new float[frames * channels];
         var state = 0x2545F491u;
@@ -112,6 +115,7 @@ public static class AudioBenchmark
             state ^= state << 5;
             samples[i] = (state / (float)uint.MaxValue - 0.5f) * 0.5f;
         }
-        return new AudioClip(name, samples, channels);
+        var clip = new AudioClip(name, samples, channels);
+        return packed ? AudioClip.PackPcm16(name, clip.Data, channels) : clip;
     }
 }
