@@ -33,6 +33,11 @@ if (options.StartupProbe == "bare")
 
 World.Reset(options.Seed);
 VTCore.Debugging.Debugger.SwitchOnAtInit(options.LogChannels);
+if (options.StartupProbe == "levels")
+{
+    LevelsProbe.Run(Console.Out);
+    return 0;
+}
 if (options.Bench)
 {
     BenchSuite.Run(options.BenchName, options.Frames, Console.Out, options.Msaa);

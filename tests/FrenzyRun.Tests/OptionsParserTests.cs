@@ -67,7 +67,7 @@ public class OptionsParserTests
     [InlineData("--log needs channel names", "--log", ",")]
     [InlineData("--version takes no value", "--version=1")]
     [InlineData("--msaa expects auto, on or off, got 'x4'", "--msaa", "x4")]
-    [InlineData("--startup-probe= expects game or bare, got 'x'", "--startup-probe=x")]
+    [InlineData("--startup-probe= expects game, bare or levels, got 'x'", "--startup-probe=x")]
     public void A_bad_command_line_is_refused_with_a_reason(string reason, params string[] args)
     {
         Assert.Null(OptionsParser.Parse(args, out var error));

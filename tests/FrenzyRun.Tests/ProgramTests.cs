@@ -192,6 +192,19 @@ public sealed class ProgramTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Help_and_the_readme_name_every_bench_the_program_accepts()
+    {
+        var help = Run("--help").Out;
+        var readme = File.ReadAllLines(Path.Combine(RepoRoot(), "README.md")).Single(l => l.StartsWith("| `--bench=NAME`", StringComparison.Ordinal));
+        Assert.Contains("levels", FrenzyRun.Bench.BenchSuite.NAMES);
+        foreach (var bench in FrenzyRun.Bench.BenchSuite.NAMES)
+        {
+            Assert.Matches($@"\b{bench}\b", help);
+            Assert.Contains($"`{bench}`", readme);
+        }
+    }
+
     private static string RepoRoot()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);

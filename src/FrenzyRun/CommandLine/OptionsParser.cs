@@ -30,11 +30,13 @@ public static class OptionsParser
                              record the whole mix into a WAV file
           --bench            measure headless frames with 2,000 moving objects
           --bench=NAME       run one benchmark: frame, physics, navigation, ui, audio, particles,
-                             combat, fight, all (headless); render, startup (need a display)
+                             combat, fight, levels (first level build and run against later
+                             ones, in fresh processes), all (headless); render, startup (need a display)
           --msaa auto|on|off 4x multisampling of the window (default auto: off under a
                              software renderer, on otherwise)
-          --startup-probe=game|bare
-                             (used by --bench=startup) report the first frame's time and memory
+          --startup-probe=game|bare|levels
+                             (used by --bench=startup and --bench=levels) report the first frame's
+                             time and memory, or the level builds and runs
           --log CHANNELS     write these debug-log channels to zureda_log.txt in the data folder:
                              names separated by commas (SAVE_DATA,PLAYER …) or all
           --version          print the game's and the engine's versions
@@ -64,8 +66,8 @@ public static class OptionsParser
                     options = options with { Autoplay = true, Reckless = inline == "reckless", Casual = inline == "casual" };
                     break;
                 case "--startup-probe" when inline != null:
-                    if (inline is not ("game" or "bare"))
-                        return Fail($"--startup-probe= expects game or bare, got '{inline}'", out error);
+                    if (inline is not ("game" or "bare" or "levels"))
+                        return Fail($"--startup-probe= expects game, bare or levels, got '{inline}'", out error);
                     options = options with { StartupProbe = inline };
                     break;
                 case "--bench" when inline != null:
