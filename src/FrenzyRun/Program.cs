@@ -31,6 +31,11 @@ if (options.StartupProbe == "bare")
     return 0;
 }
 
+// What the first level and its first frames call is compiled off the main thread meanwhile. Benches of steady
+// frames go without, so nothing competes with what they time; the level bench's children warm up as the game does.
+if (options.Warmup && (options.StartupProbe == "levels" || (!options.Bench && !options.CheckLevels)))
+    _ = CodeWarmup.Start(FirstLevelCode.TYPES, FirstLevelCode.Assemblies);
+
 World.Reset(options.Seed);
 VTCore.Debugging.Debugger.SwitchOnAtInit(options.LogChannels);
 if (options.StartupProbe == "levels")

@@ -19,11 +19,20 @@ public static class LevelsProbe
     public const string PREFIX = "levels ";
     public const int LAST_LEVEL = 10;
     public const int PLAY_FRAMES = 300;
+    /// <summary>Frames of the first run shown at the window's pace before the press: a player's second on the start
+    /// screen, the time the game has to get ready before anyone can play.</summary>
+    public const int PACED_START_FRAMES = 60;
+    private const int PRESS_FRAME = PACED_START_FRAMES;
     private const float FRAME = 1f / 60f;
+    private static readonly ManualResetEventSlim s_never = new();
 
     private static double s_buildMs;
     private static long s_chunkStart;
     private static int s_chunksBuilt;
+    private static TimeSpan s_chunkJitStart;
+    private static double s_buildJitMs;
+    private static long s_chunkMethodsStart;
+    private static long s_buildMethods;
 
     public static void Run(TextWriter output)
     {
@@ -48,22 +57,25 @@ public static class LevelsProbe
             GameBoot.CreateFirstScene();
             var bootMs = Stopwatch.GetElapsedTime(boot).TotalMilliseconds;
             var first = s_buildMs;
-            var (firstFrames, firstAlloc) = Play();
+            var (firstJit, firstMethods) = (s_buildJitMs, s_buildMethods);
+            var playJit = System.Runtime.JitInfo.GetCompilationTime(true);
+            var (firstFrames, firstAlloc) = Play(paced: true);
+            var firstPlayJit = (System.Runtime.JitInfo.GetCompilationTime(true) - playJit).TotalMilliseconds;
 
             var again = Rebuild(0);
-            Play();
+            Play(paced: false);
             var later = new double[LAST_LEVEL];
             var tenthFrames = new double[PLAY_FRAMES];
             for (var level = 1; level <= LAST_LEVEL; level++)
             {
                 later[level - 1] = Rebuild(level);
-                tenthFrames = Play().Frames;
+                tenthFrames = Play(paced: false).Frames;
             }
             var last = Rebuild(0);
-            var (lastFrames, lastAlloc) = Play();
+            var (lastFrames, lastAlloc) = Play(paced: false);
 
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{PREFIX}register_ms={registerMs:0.000} boot_ms={bootMs:0.000} first_ms={first:0.000} again_ms={again:0.000} last_ms={last:0.000} "
+                $"{PREFIX}register_ms={registerMs:0.000} boot_ms={bootMs:0.000} first_ms={first:0.000} first_jit_ms={firstJit:0.000} first_jit_methods={firstMethods} first_frames_jit_ms={firstPlayJit:0.000} again_ms={again:0.000} last_ms={last:0.000} "
                 + $"later_ms={string.Join(',', later.Select(x => x.ToString("0.000", CultureInfo.InvariantCulture)))} "
                 + $"first_frames_ms={Sum(firstFrames):0.000} last_frames_ms={Sum(lastFrames):0.000} tenth_frames_ms={Sum(tenthFrames):0.000} "
                 + $"first_median_ms={Median(firstFrames):0.0000} last_median_ms={Median(lastFrames):0.0000} "
@@ -87,6 +99,8 @@ public static class LevelsProbe
             if (s_chunkStart != 0 && LevelLibrary.Pieces.ContainsKey(scene.Name))
             {
                 s_buildMs += Stopwatch.GetElapsedTime(s_chunkStart).TotalMilliseconds;
+                s_buildJitMs += (System.Runtime.JitInfo.GetCompilationTime(true) - s_chunkJitStart).TotalMilliseconds;
+                s_buildMethods += System.Runtime.JitInfo.GetCompiledMethodCount(true) - s_chunkMethodsStart;
                 s_chunksBuilt++;
             }
             s_chunkStart = 0;
@@ -100,6 +114,8 @@ public static class LevelsProbe
             Scenes.Register(name, scene =>
             {
                 s_chunkStart = Stopwatch.GetTimestamp();
+                s_chunkJitStart = System.Runtime.JitInfo.GetCompilationTime(true);
+                s_chunkMethodsStart = System.Runtime.JitInfo.GetCompiledMethodCount(true);
                 build(scene);
             });
         }
@@ -121,9 +137,10 @@ public static class LevelsProbe
         return s_buildMs;
     }
 
-    /// <summary>The scripted run: a moment on the start screen, a press and a drag forward, a stand to shoot, another
-    /// drag and a stand. Answers each frame's time and the bytes all of them allocated.</summary>
-    private static (double[] Frames, long Allocated) Play()
+    /// <summary>The scripted run: a second on the start screen (at the window's pace when <paramref name="paced"/>),
+    /// a press and a drag forward, a stand to shoot, another drag and a stand. Answers each frame's time and the
+    /// bytes all of them allocated.</summary>
+    private static (double[] Frames, long Allocated) Play(bool paced)
     {
         var frames = new double[PLAY_FRAMES];
         var centre = new Vector2(Display.Width / 2f, Display.Height / 2f);
@@ -131,15 +148,22 @@ public static class LevelsProbe
         var allocated = 0L;
         for (var i = 0; i < PLAY_FRAMES; i++)
         {
-            if (i is (>= 20 and < 110) or (>= 170 and < 240))
-                InputState.FeedPointer(i is 20 or 170 ? centre : forward, true);
-            else if (i is 110 or 240)
+            const int SECOND_PRESS = PRESS_FRAME + 150;
+            if (i is (>= PRESS_FRAME and < PRESS_FRAME + 90) or (>= SECOND_PRESS and < SECOND_PRESS + 60))
+                InputState.FeedPointer(i is PRESS_FRAME or SECOND_PRESS ? centre : forward, true);
+            else if (i is PRESS_FRAME + 90 or SECOND_PRESS + 60)
                 InputState.FeedPointer(forward, false);
             var before = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             World.Step(FRAME);
             frames[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            if (paced && i < PACED_START_FRAMES)
+            {
+                var left = FRAME * 1000.0 - Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                if (left > 0)
+                    s_never.Wait(TimeSpan.FromMilliseconds(left));
+            }
         }
         return (frames, allocated);
     }

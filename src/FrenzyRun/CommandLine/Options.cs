@@ -37,6 +37,9 @@ public sealed record Options
     /// window, "levels" times the level builds and runs of a fresh process.</summary>
     public string? StartupProbe { get; init; }
 
+    /// <summary>Whether the game's code is compiled on background threads at start (--warmup; on by default).</summary>
+    public bool Warmup { get; init; } = true;
+
     /// <summary>Multisampling of the window (--msaa).</summary>
     public Engine.Raylib.Hosting.MsaaMode Msaa { get; init; }
 

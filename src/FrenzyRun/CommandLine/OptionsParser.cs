@@ -34,6 +34,8 @@ public static class OptionsParser
                              ones, in fresh processes), all (headless); render, startup (need a display)
           --msaa auto|on|off 4x multisampling of the window (default auto: off under a
                              software renderer, on otherwise)
+          --warmup on|off    compile the game's code on background threads at start, so the
+                             first level and its first frames do not wait for it (default on)
           --startup-probe=game|bare|levels
                              (used by --bench=startup and --bench=levels) report the first frame's
                              time and memory, or the level builds and runs
@@ -104,6 +106,7 @@ public static class OptionsParser
                 case "--report":
                 case "--log":
                 case "--msaa":
+                case "--warmup":
                     var value = inline ?? (i + 1 < args.Count ? args[++i] : null);
                     if (string.IsNullOrEmpty(value))
                         return Fail($"option {arg} needs a value", out error);
@@ -167,6 +170,13 @@ public static class OptionsParser
                     "on" => options with { Msaa = MsaaMode.On },
                     "off" => options with { Msaa = MsaaMode.Off },
                     _ => Fail($"--msaa expects auto, on or off, got '{value}'", out error),
+                };
+            case "--warmup":
+                return value switch
+                {
+                    "on" => options with { Warmup = true },
+                    "off" => options with { Warmup = false },
+                    _ => Fail($"--warmup expects on or off, got '{value}'", out error),
                 };
             case "--log":
                 var channels = LogChannelOption.Parse(value, out error);
