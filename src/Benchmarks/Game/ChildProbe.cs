@@ -15,8 +15,9 @@ public static class ChildProbe
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         var host = Environment.ProcessPath!;
+        // Started as "dotnet FrenzyRun.dll", the child is the program's assembly again, not this library's.
         if (Path.GetFileNameWithoutExtension(host) == "dotnet")
-            start.ArgumentList.Add(typeof(ChildProbe).Assembly.Location);
+            start.ArgumentList.Add(System.Reflection.Assembly.GetEntryAssembly()!.Location);
         start.FileName = host;
         start.ArgumentList.Add("--startup-probe=" + probe);
         foreach (var a in args)

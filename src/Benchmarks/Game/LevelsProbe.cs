@@ -34,7 +34,8 @@ public static class LevelsProbe
     private static long s_chunkMethodsStart;
     private static long s_buildMethods;
 
-    public static void Run(TextWriter output)
+    /// <summary>Runs the probe; <paramref name="booted"/> is told when the boot is over, where a window would show its first frame.</summary>
+    public static void Run(TextWriter output, Action? booted = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), "frenzy-levels-" + Guid.NewGuid().ToString("N"));
         var previousSink = EngineLog.Sink;
@@ -56,6 +57,7 @@ public static class LevelsProbe
             s_buildMs = 0;
             GameBoot.CreateFirstScene();
             var bootMs = Stopwatch.GetElapsedTime(boot).TotalMilliseconds;
+            booted?.Invoke();
             var first = s_buildMs;
             var (firstJit, firstMethods) = (s_buildJitMs, s_buildMethods);
             var playJit = System.Runtime.JitInfo.GetCompilationTime(true);

@@ -15,6 +15,9 @@ public static class CodeWarmup
     /// <summary>Threads compiling at once; the main thread and the window's start-up keep the rest of the cores.</summary>
     public const int MAX_THREADS = 3;
 
+    /// <summary>Threads compiling before the first frame.</summary>
+    public const int FIRST_THREADS = 1;
+
     /// <summary>How far into the runtime's generic code the calls are followed: a list of one of the game's structs
     /// sorts through a sorter made for that struct, which calls a comparer made for it.</summary>
     private const int LIBRARY_DEPTH = 3;
@@ -27,30 +30,43 @@ public static class CodeWarmup
         .Select(f => (OpCode)f.GetValue(null)!)
         .ToDictionary(o => o.Value, o => o.OperandType);
 
-    /// <summary>Starts compiling: first the methods of <paramref name="first"/> and all they call, then the rest of
-    /// the assemblies. Answers the task that ends when all are compiled (or could not be).</summary>
-    public static Task Start(IReadOnlyList<Type> first, IReadOnlyList<Assembly> assemblies)
+    /// <summary>Calls followed from the first types before the first frame: enough for a level's build, little
+    /// enough that the window's start-up does not wait for the compiling.</summary>
+    public const int FIRST_HOPS = 3;
+
+    /// <summary>Starts compiling: first, on <see cref="FIRST_THREADS"/> threads, the methods of <paramref name="first"/> and what they
+    /// call; then, once <paramref name="rest"/> has completed (the first frame is shown), the rest of the
+    /// assemblies on up to <see cref="MAX_THREADS"/>. Answers the task that ends when all are compiled (or could
+    /// not be).</summary>
+    public static Task Start(IReadOnlyList<Type> first, IReadOnlyList<Assembly> assemblies, Task rest)
     {
-        var threads = Math.Clamp(Environment.ProcessorCount / 2, 1, MAX_THREADS);
         var done = new TaskCompletionSource();
         var queue = new BlockingCollection<MethodBase>();
-        var running = threads;
-        for (var t = 0; t < threads; t++)
+        var running = 0;
+        void Compiler()
         {
+            Interlocked.Increment(ref running);
             new Thread(() =>
             {
                 foreach (var method in queue.GetConsumingEnumerable())
                     Prepare(method);
                 if (Interlocked.Decrement(ref running) == 0)
-                    done.SetResult();
+                    done.TrySetResult();
             })
             { IsBackground = true, Name = "Code warm-up" }.Start();
         }
-        // Finding the methods reads metadata and method bodies, which takes time too: the compilers start on the
+        // Before the first frame the window's start-up and the game's build need the cores: fewer compilers then.
+        for (var t = 0; t < FIRST_THREADS; t++)
+            Compiler();
+        // Finding the methods reads metadata and method bodies, which takes time too: the compiler starts on the
         // first ones found while the rest are looked for.
         new Thread(() =>
         {
-            new Walk(assemblies, queue.Add).Run(first);
+            new Walk(assemblies, queue.Add).Run(first, rest, () =>
+            {
+                for (var t = FIRST_THREADS; t < Math.Clamp(Environment.ProcessorCount / 2, FIRST_THREADS, MAX_THREADS); t++)
+                    Compiler();
+            });
             queue.CompleteAdding();
         })
         { IsBackground = true, Name = "Code warm-up" }.Start();
@@ -61,7 +77,7 @@ public static class CodeWarmup
     public static List<MethodBase> Order(IReadOnlyList<Type> first, IReadOnlyList<Assembly> assemblies)
     {
         var methods = new List<MethodBase>();
-        new Walk(assemblies, methods.Add).Run(first);
+        new Walk(assemblies, methods.Add).Run(first, Task.CompletedTask, () => { });
         return methods;
     }
 
@@ -98,17 +114,29 @@ public static class CodeWarmup
         private readonly HashSet<Assembly> m_own = [.. assemblies];
         private readonly HashSet<Type> m_types = [];
         private readonly HashSet<MethodBase> m_methods = [];
-        private readonly Queue<(MethodBase Method, int Depth)> m_bodies = new();
+        private readonly Queue<(MethodBase Method, int Depth, int Hops)> m_bodies = new();
+        private readonly List<(MethodBase Method, int Depth)> m_deferred = [];
+        private int m_maxHops;
 
-        public void Run(IReadOnlyList<Type> first)
+        /// <summary>First what is within <see cref="FIRST_HOPS"/> calls of <paramref name="first"/>; then, once
+        /// <paramref name="rest"/> has completed and <paramref name="resting"/> has been told, everything else.</summary>
+        public void Run(IReadOnlyList<Type> first, Task rest, Action resting)
         {
+            m_maxHops = FIRST_HOPS;
             foreach (var type in first)
-                Visit(type);
+                Visit(type, 0);
+            Drain();
+            rest.Wait();
+            resting();
+            m_maxHops = int.MaxValue;
+            foreach (var (method, depth) in m_deferred)
+                m_bodies.Enqueue((method, depth, 0));
+            m_deferred.Clear();
             Drain();
             foreach (var assembly in assemblies)
             {
                 foreach (var type in TypesOf(assembly))
-                    Visit(type);
+                    Visit(type, 0);
                 Drain();
             }
         }
@@ -116,29 +144,34 @@ public static class CodeWarmup
         private void Drain()
         {
             while (m_bodies.TryDequeue(out var next))
-                Scan(next.Method, next.Depth);
+            {
+                if (next.Hops >= m_maxHops)
+                    m_deferred.Add((next.Method, next.Depth));
+                else
+                    Scan(next.Method, next.Depth, next.Hops);
+            }
         }
 
-        private void Visit(Type type)
+        private void Visit(Type type, int hops)
         {
             if (type.ContainsGenericParameters || type.IsInterface || !m_types.Add(type))
                 return;
             foreach (var method in type.GetMethods(DECLARED))
-                Found(method, 0);
+                Found(method, 0, hops);
             foreach (var constructor in type.GetConstructors(DECLARED))
-                Found(constructor, 0);
+                Found(constructor, 0, hops);
         }
 
-        private void Found(MethodBase method, int depth)
+        private void Found(MethodBase method, int depth, int hops)
         {
             if (!Compilable(method) || !m_methods.Add(method))
                 return;
             add(method);
-            m_bodies.Enqueue((method, depth));
+            m_bodies.Enqueue((method, depth, hops));
         }
 
         /// <summary>Reads the method's body for the methods it calls, creates or takes the address of.</summary>
-        private void Scan(MethodBase method, int depth)
+        private void Scan(MethodBase method, int depth, int hops)
         {
             byte[]? il;
             try
@@ -161,12 +194,12 @@ public static class CodeWarmup
                 if (!s_operands.TryGetValue(code, out var operand))
                     return;
                 if (operand == OperandType.InlineMethod && i + 4 <= il.Length)
-                    Called(Resolve(method.Module, BitConverter.ToInt32(il, i), typeArgs, methodArgs), depth);
+                    Called(Resolve(method.Module, BitConverter.ToInt32(il, i), typeArgs, methodArgs), depth, hops + 1);
                 i += OperandSize(operand, il, i);
             }
         }
 
-        private void Called(MethodBase? called, int depth)
+        private void Called(MethodBase? called, int depth, int hops)
         {
             if (called?.DeclaringType is not { } type)
                 return;
@@ -174,13 +207,13 @@ public static class CodeWarmup
             {
                 // A generic method or a method of a generic type is compiled for each set of type arguments apart.
                 if (IsInstantiation(called))
-                    Found(called, 0);
+                    Found(called, 0, hops);
                 if (!type.IsGenericType)
-                    Visit(type);
+                    Visit(type, hops);
             }
             else if (depth < LIBRARY_DEPTH && IsInstantiation(called))
             {
-                Found(called, depth + 1);
+                Found(called, depth + 1, hops);
             }
         }
 
