@@ -34,8 +34,8 @@ public static class CodeWarmup
     /// enough that the window's start-up does not wait for the compiling.</summary>
     public const int FIRST_HOPS = 3;
 
-    /// <summary>Starts compiling: first, on <see cref="FIRST_THREADS"/> threads, the methods of <paramref name="first"/> and what they
-    /// call; then, once <paramref name="rest"/> has completed (the first frame is shown), the rest of the
+    /// <summary>Starts compiling: first, on <see cref="FIRST_THREADS"/> threads, the methods of
+    /// <paramref name="first"/> and what they call; then, once <paramref name="rest"/> has completed (the first frame is shown), the rest of the
     /// assemblies on up to <see cref="MAX_THREADS"/>. Answers the task that ends when all are compiled (or could
     /// not be).</summary>
     public static Task Start(IReadOnlyList<Type> first, IReadOnlyList<Assembly> assemblies, Task rest)
@@ -62,12 +62,23 @@ public static class CodeWarmup
         // first ones found while the rest are looked for.
         new Thread(() =>
         {
-            new Walk(assemblies, queue.Add).Run(first, rest, () =>
+            try
             {
-                for (var t = FIRST_THREADS; t < Math.Clamp(Environment.ProcessorCount / 2, FIRST_THREADS, MAX_THREADS); t++)
-                    Compiler();
-            });
-            queue.CompleteAdding();
+                new Walk(assemblies, queue.Add).Run(first, rest, () =>
+                {
+                    for (var t = FIRST_THREADS; t < Math.Clamp(Environment.ProcessorCount / 2, FIRST_THREADS, MAX_THREADS); t++)
+                        Compiler();
+                });
+            }
+            catch (Exception e)
+            {
+                // Only a head start is lost: what is left is compiled when it is first called.
+                FrenzyRun.Engine.EngineLog.Warning($"The code warm-up stopped early: {e.GetType().Name}: {e.Message}");
+            }
+            finally
+            {
+                queue.CompleteAdding();
+            }
         })
         { IsBackground = true, Name = "Code warm-up" }.Start();
         return done.Task;
@@ -282,8 +293,7 @@ public static class CodeWarmup
             else
                 RuntimeHelpers.PrepareMethod(method.MethodHandle);
         }
-        catch (Exception e) when (e is ArgumentException or BadImageFormatException or TypeLoadException or MissingMethodException
-            or InvalidProgramException or NotSupportedException or FileNotFoundException)
+        catch (Exception)
         {
             // A method the runtime will not compile ahead is compiled when it is first called, as without the warm-up.
         }
