@@ -4,15 +4,16 @@ using System.Numerics;
 using FrenzyRun.Engine;
 using FrenzyRun.Game.Content;
 
-
 namespace FrenzyRun.Bench;
 
 /// <summary>
 /// What a fresh process spends on its levels, reported by a child of <see cref="LevelsBench"/>: the real main scene
 /// booted headless as the program boots it, whose start-up builds the first level; then the same level again,
 /// levels 1 to 10, and the first level once more. Each build is the time its chunk scenes take from their
-/// builders' start to their objects' creation; after each build the same scripted run is played (a drag forward,
-/// a stand to shoot, another drag), and the logic and physics of its frames are timed.
+/// builders' start to their objects' creation, and how much of it went to compiling; after each build the same
+/// scripted run is played (a second on the start screen, a drag forward, a stand to shoot, another drag), and the
+/// logic and physics of its frames are timed. The first run's second on the start screen passes at the window's
+/// pace, as it would for a player.
 /// </summary>
 public static class LevelsProbe
 {
