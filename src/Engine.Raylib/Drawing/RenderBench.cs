@@ -39,9 +39,9 @@ public static class RenderBench
             var (x, y, w, h) = SceneRenderer.ViewportPixels(camera.Viewport, GetScreenWidth(), GetScreenHeight());
             Frame(() => pass.Draw(camera, x, y, w, h));
             var batches = pass.Batches;
-            var opaque = Copy(batches.Opaque);
-            var translucent = Copy(batches.Translucent);
-            var shadows = Copy(batches.Shadows);
+            var opaque = ForRaylib(batches.Opaque);
+            var translucent = ForRaylib(batches.Translucent);
+            var shadows = ForRaylib(batches.Shadows);
             var instances = opaque.Sum(l => l.Count) + translucent.Sum(l => l.Count);
             var drawCalls = opaque.Count(l => l.Count > 0) + translucent.Count(l => l.Count > 0) + (shadows.Count > 0 ? 1 : 0);
             for (var i = 0; i < 60; i++)
@@ -62,7 +62,7 @@ public static class RenderBench
             Array.Sort(sortedOurs);
             var ratio = Median(sortedOurs) / Median(sortedBare);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"render: {instances} instances and {shadows.Count} shadows in {drawCalls} instanced draws, {GetScreenWidth()}x{GetScreenHeight()}, MSAA {(multisampled ? "on" : "off")}, {frames} frames each, alternating"));
+                $"render: {instances} instances and {shadows.Count} shadows in {pass.DrawCalls} instanced draws (bare: {drawCalls}), {GetScreenWidth()}x{GetScreenHeight()}, MSAA {(multisampled ? "on" : "off")}, {frames} frames each, alternating"));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  world pass median {Median(sortedOurs):0.000} ms; bare raylib with the same packed instances median {Median(sortedBare):0.000} ms"));
             output.WriteLine(resultLine("render", ours, allocated / (double)frames, ratio));
@@ -83,13 +83,13 @@ public static class RenderBench
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
-    private static InstanceList[] Copy(InstanceList[] lists) => lists.Select(Copy).ToArray();
+    private static InstanceList[] ForRaylib(InstanceList[] lists) => lists.Select(ForRaylib).ToArray();
 
-    private static InstanceList Copy(InstanceList list)
+    private static InstanceList ForRaylib(InstanceList list)
     {
         var copy = new InstanceList();
         for (var i = 0; i < list.Count; i++)
-            copy.Add(list.Items[i]);
+            copy.Add(InstancePacking.ForRaylib(list.Items[i]));
         return copy;
     }
 }
