@@ -34,8 +34,9 @@ internal sealed class WorldPass : IDisposable
     /// <summary>Instanced draw calls the last frame made.</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>Draws into a viewport given in pixels from the bottom-left of a window of the given height.</summary>
-    public void Draw(Camera camera, int x, int y, int width, int height)
+    /// <summary>Draws into a viewport given in pixels from the bottom-left of a window of the given height; particles
+    /// and lines too unless <paramref name="effects"/> is off (to compare the meshes alone).</summary>
+    public void Draw(Camera camera, int x, int y, int width, int height, bool effects = true)
     {
         var pose = camera.Transform;
         var view = CameraMatrices.View(pose.Position, pose.Rotation);
@@ -69,8 +70,11 @@ internal sealed class WorldPass : IDisposable
         Draw(m_translucent, m_batches.Translucent);
         Rlgl.DisableShader();
         Rlgl.EnableDepthMask();
-        ParticleRenderer.Draw(camera);
-        LineRenderer3D.Draw(camera);
+        if (effects)
+        {
+            ParticleRenderer.Draw(camera);
+            LineRenderer3D.Draw(camera);
+        }
 
         EndMode3D();
         Rlgl.Viewport(0, 0, GetRenderWidth(), GetRenderHeight());
@@ -94,11 +98,10 @@ internal sealed class WorldPass : IDisposable
     internal RenderBatches Batches => m_batches;
 
     /// <summary>
-    /// What a bare program would do with the same instances, already packed in raylib's layout
-    /// (<see cref="InstancePacking.ForRaylib"/>): the same meshes, shaders and passes through raylib's own instanced
+    /// What a bare program would do with the same instances, already packed in raylib's layout: the same meshes, shaders and passes through raylib's own instanced
     /// draw, but no collecting, culling, ordering or shadow placing. The yardstick of the render bench.
     /// </summary>
-    internal void DrawPacked(Camera camera, int x, int y, int width, int height, InstanceList[] opaque, InstanceList shadows, InstanceList[] translucent)
+    internal void DrawPacked(Camera camera, int x, int y, int width, int height, PackedInstances packed)
     {
         var pose = camera.Transform;
         var view = CameraMatrices.View(pose.Position, pose.Rotation);
@@ -112,10 +115,10 @@ internal sealed class WorldPass : IDisposable
         Rlgl.Viewport(x, y, width, height);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
-        DrawBare(opaque);
+        DrawBare(packed.Opaque);
         Rlgl.DisableDepthMask();
-        DrawBare(m_meshes[(int)PrimitiveShape.Plane], m_shadow.Material, shadows);
-        DrawBare(translucent);
+        DrawBare(m_meshes[(int)PrimitiveShape.Plane], m_shadow.Material, packed.Shadows);
+        DrawBare(packed.Translucent);
         Rlgl.EnableDepthMask();
         EndMode3D();
         Rlgl.Viewport(0, 0, GetRenderWidth(), GetRenderHeight());
