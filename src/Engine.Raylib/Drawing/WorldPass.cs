@@ -22,7 +22,7 @@ internal sealed class WorldPass : IDisposable
             m_meshes[i] = MeshUpload.Upload(PrimitiveMeshes.Build((PrimitiveShape)i));
         m_lit = new SceneShader(ShaderSources.LIT_VERTEX, ShaderSources.LIT_FRAGMENT);
         m_shadow = new SceneShader(ShaderSources.SHADOW_VERTEX, ShaderSources.SHADOW_FRAGMENT);
-        // A buffer per shape and pass: each is written once a frame, so none is rewritten while a draw may still read it.
+        // A buffer per shape and pass, so each is rewritten once a frame rather than between two draws of the same frame.
         for (var i = 0; i < m_meshes.Length; i++)
         {
             m_opaque[i] = new InstancedMesh(m_meshes[i], m_lit.Shader);
