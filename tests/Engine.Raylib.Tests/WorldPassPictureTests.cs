@@ -14,7 +14,7 @@ public class WorldPassPictureTests : WorldTest
     private readonly List<SceneObject> m_boxes = new();
 
     [DisplayFact]
-    public void The_pictures_match_as_batches_grow_shrink_and_empty()
+    public void The_pictures_match_as_batches_grow_shrink_and_empty_and_a_warm_frame_allocates_nothing()
     {
         var camera = World.Create("Camera");
         camera.Transform.LocalPosition = new Vector3(0, 14, -16);
@@ -45,6 +45,9 @@ public class WorldPassPictureTests : WorldTest
             Assert.True(Differing(ours, empty) > SIZE * SIZE / 4, $"{boxes} boxes: the world pass drew next to nothing");
             Assert.True(ours.AsSpan().SequenceEqual(bare), $"{boxes} boxes: {Differing(ours, bare)} pixels differ from raylib's own instanced draw");
         }
+
+        Action draw = () => pass.Draw(Camera.Main!, 0, 0, SIZE, SIZE);
+        Assert.Equal(0, AllocatedBy(() => picture.Render(s_background, draw)));
     }
 
     private MeshRenderer Add(PrimitiveShape shape, Vector3 position, Vector3 scale, Color color, bool shadow = false)

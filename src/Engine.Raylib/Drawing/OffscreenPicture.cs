@@ -28,12 +28,7 @@ internal sealed unsafe class OffscreenPicture : IDisposable
     /// <summary>RGBA bytes, row after row, of one frame cleared to <paramref name="background"/> and then drawn.</summary>
     public byte[] Draw(Color background, Action draw)
     {
-        BeginDrawing();
-        BeginTextureMode(m_target);
-        ClearBackground(Text.OverlayTextPass.ToRaylib(background));
-        draw();
-        EndTextureMode();
-        EndDrawing();
+        Render(background, draw);
         var image = LoadImageFromTexture(m_target.Texture);
         try
         {
@@ -47,6 +42,17 @@ internal sealed unsafe class OffscreenPicture : IDisposable
         {
             UnloadImage(image);
         }
+    }
+
+    /// <summary>One frame cleared to <paramref name="background"/> and then drawn, not read back.</summary>
+    public void Render(Color background, Action draw)
+    {
+        BeginDrawing();
+        BeginTextureMode(m_target);
+        ClearBackground(Text.OverlayTextPass.ToRaylib(background));
+        draw();
+        EndTextureMode();
+        EndDrawing();
     }
 
     public void Dispose()
