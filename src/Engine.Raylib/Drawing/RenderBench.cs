@@ -8,7 +8,7 @@ namespace FrenzyRun.Engine.Raylib.Drawing;
 /// <summary>
 /// Draws the world as it stands, in a window, through the game's own world pass and through bare raylib calls
 /// given the same instances already packed, frame about, unpaced. Reports the world pass's frame times and
-/// allocation and its ratio to the bare frames.
+/// allocation and its ratio to the bare frames, and in how many pixels the two ways' pictures of the meshes differ.
 /// </summary>
 public static class RenderBench
 {
