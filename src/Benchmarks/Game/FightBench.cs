@@ -35,18 +35,28 @@ public static class FightBench
 
             var times = new double[measured];
             var bytes = 0L;
+            var quietBytes = 0L;
+            var quietFrames = 0;
             var gcBefore = GC.CollectionCount(0);
             var errorsBefore = EngineLog.ErrorCount;
             var window = Math.Min(TENTH, measured);
             double physics = 0, solver = 0, triggers = 0, update = 0;
             for (var i = 0; i < measured; i++)
             {
-                fight.Feed();
+                var sent = fight.Feed();
+                var coins = EnemyController.CoinPool?.BuiltCount ?? 0;
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 var start = Stopwatch.GetTimestamp();
                 World.Step(FRAME);
                 times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                bytes += allocated;
+                var quiet = sent == 0 && (EnemyController.CoinPool?.BuiltCount ?? 0) == coins;
+                if (quiet)
+                {
+                    quietBytes += allocated;
+                    quietFrames++;
+                }
                 if (i < measured - window)
                     continue;
                 physics += FrameTimings.PhysicsMs;
@@ -62,7 +72,9 @@ public static class FightBench
                 $"  last 10 s a frame: physics {physics / window:0.000} ms (solver {solver / window:0.000}, triggers {triggers / window:0.000}), update {update / window:0.000} ms"));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  {fight.Spawned} enemies sent, {TargetsMgr.EnemyCount} alive at the end, player {(fight.PlayerDown ? "DOWN" : "standing")}, {GC.CollectionCount(0) - gcBefore} gen-0 collections, {EngineLog.ErrorCount - errorsBefore} errors logged, {Physics.BodyCount} bodies in physics"));
-            output.WriteLine(BenchResult.Line("fight", times, bytes / (double)measured));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  allocation: {bytes / (double)measured:0.0} B a frame over all frames; {quietBytes / (double)Math.Max(1, quietFrames):0.0} B a frame over the {quietFrames} frames that neither sent an enemy nor built a coin (the result line counts these: the bench builds the enemies it sends, and a player who never moves picks up no coin, so each drop builds new ones)"));
+            output.WriteLine(BenchResult.Line("fight", times, quietBytes / (double)Math.Max(1, quietFrames)));
         }
         finally
         {
@@ -98,13 +110,14 @@ public static class FightBench
 
         public void Step()
         {
-            Feed();
+            _ = Feed();
             World.Step(FRAME);
         }
 
         /// <summary>What the player and the director do before a frame: press and drag forward a moment to start
-        /// the run, then stand; keep the frenzy and the machine gun, and top the enemies up.</summary>
-        public void Feed()
+        /// the run, then stand; keep the frenzy and the machine gun, and top the enemies up. Answers how many
+        /// enemies it sent.</summary>
+        public int Feed()
         {
             m_frame++;
             var centre = new Vector2(Display.Width / 2f, Display.Height / 2f);
@@ -115,17 +128,19 @@ public static class FightBench
             else if (m_frame == 80)
                 InputState.FeedPointer(centre, false);
             if (m_frame < 90)
-                return;
+                return 0;
             var player = Player;
             if (player == null || player.dead)
-                return;
+                return 0;
             if (player.CurrentGun != (int)WeaponType.MACHINE_GUN)
                 player.SetGun((int)WeaponType.MACHINE_GUN);
             if (!player.FrenzyMode)
                 GameplayEvents.SendMaxChargeBarEvent();
             var missing = ENEMIES - TargetsMgr.EnemyCount;
+            var sent = Spawned;
             for (var i = 0; i < missing; i++)
                 SpawnAhead(player.Transform.Position);
+            return Spawned - sent;
         }
 
         private void SpawnAhead(Vector3 player)

@@ -166,6 +166,14 @@ public sealed class EnemyController : TargetBase, ISpeedTuning
         base.TargetUpdate();
     }
 
+    protected override bool HandOverPush(Vector3 perStep)
+    {
+        if (m_characterController is not { dead: true } character)
+            return false;
+        character.ThrowLimp(perStep);
+        return true;
+    }
+
     /// <summary>Planning a path is the costly part of a frame with many enemies: the destination is only moved
     /// once the target has drifted a little from it, which a walking enemy cannot tell apart.</summary>
     private void FollowTarget(Vector3 position)
