@@ -32,6 +32,8 @@ public sealed class EnemyController : TargetBase, ISpeedTuning
     public const float FALLEN_DEPTH = 10f;
 
     private static Pool? s_coinPool;
+    private static readonly WaitSeconds s_untilSmoke = new(1f);
+    private static readonly WaitSeconds s_untilVanish = new(0.2f);
 
     public int m_coinRewardAmmount;
     public float m_moveSpeed = 1f;
@@ -54,6 +56,7 @@ public sealed class EnemyController : TargetBase, ISpeedTuning
     private bool m_fell;
     private float m_fellFrom;
     private Routine? m_hitFlash;
+    private bool m_flashRestored;
     private Vector3 m_probedAt;
     private bool m_probed;
 
@@ -239,10 +242,10 @@ public sealed class EnemyController : TargetBase, ISpeedTuning
     private IEnumerator Disappear()
     {
         CombatFeedback.Play(SoundNames.ENEMY_DEATH, Transform.Position, 0.7f);
-        yield return Wait.Seconds(1f);
+        yield return s_untilSmoke;
         m_smokePuff?.SetActive(true);
         GenerateCoins();
-        yield return Wait.Seconds(0.2f);
+        yield return s_untilVanish;
         Vanish();
     }
 
@@ -287,6 +290,13 @@ public sealed class EnemyController : TargetBase, ISpeedTuning
         while (true)
         {
             m_onHitResetTimer += GameTime.DeltaTime * FLASH_SPEED;
+            // Once the colours are back, nothing changes until the next hit resets the timer.
+            if (m_onHitResetTimer > 1f && m_flashRestored)
+            {
+                yield return Wait.NextFrame;
+                continue;
+            }
+            m_flashRestored = m_onHitResetTimer > 1f;
             var i = 0;
             foreach (var renderer in m_renderers)
                 Flash(renderer, m_savedColours[i++]);

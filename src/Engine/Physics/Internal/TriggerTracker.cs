@@ -19,6 +19,7 @@ internal static class TriggerTracker
     internal static readonly List<long> s_entered = new();
     internal static readonly List<long> s_exited = new();
     private static readonly Action<IDynamicTreeProxy, IDynamicTreeProxy> s_pairFound = PairFound;
+    private static readonly List<IDynamicTreeProxy> s_candidates = new();
 
     private static Collider? s_sweepCollider;
     private static RigidBody? s_sweepBody;
@@ -31,6 +32,7 @@ internal static class TriggerTracker
         s_current.Clear();
         s_entered.Clear();
         s_exited.Clear();
+        s_candidates.Clear();
         s_sweepCollider = null;
         s_sweepBody = null;
     }
@@ -41,7 +43,10 @@ internal static class TriggerTracker
         var tree = PhysicsWorld.Jitter.DynamicTree;
         // The step ends by bringing the tree's potential pairs up to date: every pair whose boxes overlap now.
         if (PhysicsWorld.s_triggers.Count > 0)
+        {
             tree.EnumerateOverlaps(s_pairFound, multiThread: false);
+            QueryMovedStatics(tree);
+        }
         CarryOverResting();
         SweepFastBodies(tree);
         s_current.Sort();
@@ -72,6 +77,27 @@ internal static class TriggerTracker
         var qb = bodyB.Orientation;
         if (NarrowPhase.Overlap(in shapeA, in shapeB, in qa, in qb, in pa, in pb))
             s_current.Add(PhysicsWorld.PairKey(a.m_id, b.m_id));
+    }
+
+    /// <summary>A static collider moved by hand looks for itself: the broad phase drops pairs whose two sides
+    /// it thinks idle, which a static one and a sleeping body are.</summary>
+    private static void QueryMovedStatics(DynamicTree tree)
+    {
+        var moved = PhysicsWorld.s_movedStatics;
+        for (var i = 0; i < moved.Count; i++)
+        {
+            var c = moved[i];
+            var shape = c.m_shape;
+            if (!c.m_attached || shape == null)
+                continue;
+            s_candidates.Clear();
+            var box = shape.WorldBoundingBox;
+            tree.Query(s_candidates, in box);
+            for (var k = 0; k < s_candidates.Count; k++)
+                if (s_candidates[k] is ColliderShape other && other != shape)
+                    PairFound(shape, other);
+        }
+        s_candidates.Clear();
     }
 
     private static void CarryOverResting()
