@@ -311,8 +311,9 @@ public sealed class EnemyController : TargetBase, ISpeedTuning
         var material = renderer.Material;
         if (m_onHitResetTimer > 1f)
         {
+            // The blend's step is the whole way (the speed is over 1): set it exactly, so one pass restores it.
             if (material.MainColor != recorded)
-                material.MainColor = Color.Lerp(material.MainColor, recorded, Math.Clamp(FLASH_SPEED, 0f, 1f));
+                material.MainColor = recorded;
         }
         else
         {
