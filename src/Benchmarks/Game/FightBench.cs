@@ -10,7 +10,8 @@ namespace FrenzyRun.Bench;
 /// <summary>
 /// The real main scene as the program boots it, the run started through the pointer, then the player standing in
 /// an endless frenzy with the machine gun while 30 enemies chase them, topped up as they fall, for 100 s of game
-/// time. Times whole headless frames (logic, animation, navigation, physics) and counts the bytes they allocate.
+/// time. Coins that settle are sent to the player, who never walks over them. Times whole headless frames (logic,
+/// animation, navigation, physics) and counts the bytes they allocate.
 /// The first and last ten seconds are reported apart: a fight's cost must not grow as bodies and coins pile up.
 /// </summary>
 public static class FightBench
@@ -20,6 +21,7 @@ public static class FightBench
     private const float FRAME = 1f / 60f;
     private const int WARM_FRAMES = 300;
     private const int TENTH = 600;
+    private const int COLLECT_EVERY = 30;
 
     public static void Run(int? frames, TextWriter output)
     {
@@ -73,7 +75,7 @@ public static class FightBench
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  {fight.Spawned} enemies sent, {TargetsMgr.EnemyCount} alive at the end, player {(fight.PlayerDown ? "DOWN" : "standing")}, {GC.CollectionCount(0) - gcBefore} gen-0 collections, {EngineLog.ErrorCount - errorsBefore} errors logged, {Physics.BodyCount} bodies in physics"));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  allocation: {bytes / (double)measured:0.0} B a frame over all frames; {quietBytes / (double)Math.Max(1, quietFrames):0.0} B a frame over the {quietFrames} frames that neither sent an enemy nor built a coin (the result line counts these: the bench builds the enemies it sends, and a player who never moves picks up no coin, so each drop builds new ones)"));
+                $"  allocation: {bytes / (double)measured:0.0} B a frame over all frames; {quietBytes / (double)Math.Max(1, quietFrames):0.0} B a frame over the {quietFrames} frames that neither sent an enemy nor built a coin (the result line counts these: the bench builds the enemies it sends, and the coin pool grows until enough coins come back from the player)"));
             output.WriteLine(BenchResult.Line("fight", times, quietBytes / (double)Math.Max(1, quietFrames)));
         }
         finally
@@ -136,11 +138,23 @@ public static class FightBench
                 player.SetGun((int)WeaponType.MACHINE_GUN);
             if (!player.FrenzyMode)
                 GameplayEvents.SendMaxChargeBarEvent();
+            if (m_frame % COLLECT_EVERY == 0)
+                CollectLyingCoins();
             var missing = ENEMIES - TargetsMgr.EnemyCount;
             var sent = Spawned;
             for (var i = 0; i < missing; i++)
                 SpawnAhead(player.Transform.Position);
             return Spawned - sent;
+        }
+
+        /// <summary>A standing player walks over no coin, and with enemies topped up for ever none flies in at the
+        /// level's end: the coins that have settled are sent to the player as a pickup would send them, or they
+        /// would pile up without bound, which no run does.</summary>
+        private static void CollectLyingCoins()
+        {
+            foreach (var coin in World.FindAllComponents<Coin>())
+                if (coin.Settled && coin.IsActiveAndEnabled)
+                    coin.TravelToTarget();
         }
 
         private void SpawnAhead(Vector3 player)

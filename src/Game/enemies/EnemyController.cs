@@ -24,8 +24,8 @@ public sealed class EnemyController : TargetBase, ISpeedTuning
     public const float GROUND_PROBE_SPREAD = 0.2f;
 
     /// <summary>The ground under the enemy is looked for again once it has moved this far (walked or pushed) since
-    /// the last look, not every frame: a quarter of the probes' spread, so a drop is still seen before it is reached.</summary>
-    public const float GROUND_PROBE_TRAVEL = 0.05f;
+    /// the last look, not every frame: half the probes' spread, so the look before the feet reach a drop still sees it.</summary>
+    public const float GROUND_PROBE_TRAVEL = 0.1f;
 
     /// <summary>A fallen enemy this far below where it fell is out of sight: its ragdoll leaves the physics world
     /// rather than fall for the rest of the run.</summary>
