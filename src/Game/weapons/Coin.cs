@@ -29,6 +29,10 @@ public sealed class Coin : Component
     private bool m_settled;
     private Vector3 m_pickupPoint;
 
+    private static readonly List<Coin> s_out = new();
+    private static readonly List<Coin> s_walk = new();
+    private static bool s_listening;
+    private static bool s_walking;
     private static SceneObject? s_toucher;
     private static CapsuleCollider? s_toucherBody;
     private static int s_capsuleFrame = -1;
@@ -43,6 +47,10 @@ public sealed class Coin : Component
     static Coin() => StaticState.Register(() =>
     {
         CurrentPlayer = null;
+        s_out.Clear();
+        s_walk.Clear();
+        s_listening = false;
+        s_walking = false;
         s_toucher = null;
         s_toucherBody = null;
         s_capsuleFrame = -1;
@@ -238,13 +246,19 @@ public sealed class Coin : Component
             SceneObject.SetActive(false);
     }
 
+    /// <summary>Coins out of the pool hear the level's end and restart through one handler each: every coin
+    /// adding and removing its own would copy the whole list of handlers, coins and all, each time.</summary>
     private void Subscribe()
     {
         if (m_subscribed)
             return;
         m_subscribed = true;
-        GameplayEvents.LevelComplete += GameplayEvents_LevelComplete;
-        GameplayEvents.RestartedGame += GameplayEvents_RestartedGame;
+        s_out.Add(this);
+        if (s_listening)
+            return;
+        s_listening = true;
+        GameplayEvents.LevelComplete += OnLevelComplete;
+        GameplayEvents.RestartedGame += OnRestartedGame;
     }
 
     private void Unsubscribe()
@@ -252,8 +266,33 @@ public sealed class Coin : Component
         if (!m_subscribed)
             return;
         m_subscribed = false;
-        GameplayEvents.LevelComplete -= GameplayEvents_LevelComplete;
-        GameplayEvents.RestartedGame -= GameplayEvents_RestartedGame;
+        s_out.Remove(this);
+    }
+
+    private static void OnLevelComplete() => ForEachOut(static coin => coin.GameplayEvents_LevelComplete());
+
+    private static void OnRestartedGame() => ForEachOut(static coin => coin.GameplayEvents_RestartedGame());
+
+    /// <summary>Over a copy, in the order the coins came out: a coin going back to the pool leaves the list as it
+    /// is walked. A walk started from inside another gets a copy of its own.</summary>
+    private static void ForEachOut(Action<Coin> action)
+    {
+        var walk = s_walking ? new List<Coin>() : s_walk;
+        var outer = s_walking;
+        s_walking = true;
+        walk.Clear();
+        walk.AddRange(s_out);
+        try
+        {
+            foreach (var coin in walk)
+                if (coin.m_subscribed)
+                    action(coin);
+        }
+        finally
+        {
+            walk.Clear();
+            s_walking = outer;
+        }
     }
 
     protected override void OnDestroy() => Unsubscribe();
