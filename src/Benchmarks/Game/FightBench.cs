@@ -69,7 +69,7 @@ public static class FightBench
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"fight: main scene, {ENEMIES} chasing enemies kept alive, machine gun in frenzy, {measured} frames ({measured / 60f:0} s) after {WARM_FRAMES}"));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  mean {times.Average():0.000} ms; median of the first 10 s {BenchResult.MedianOf(times, 0, window):0.000} ms, of the last 10 s {BenchResult.MedianOf(times, measured - window, window):0.000} ms"));
+                $"  mean {times.Average():0.000} ms; median of the first 10 s {BenchResult.MedianOf(times, 0, window):0.000} ms, of the last 10 s {BenchResult.MedianOf(times, measured - window, window):0.000} ms; 95th percentile after the first 10 s {BenchResult.PercentileOf(times, window, measured - window, 0.95):0.000} ms"));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  last 10 s a frame: physics {physics / window:0.000} ms (solver {solver / window:0.000}, triggers {triggers / window:0.000}), update {update / window:0.000} ms"));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
