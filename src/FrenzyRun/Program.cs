@@ -31,8 +31,20 @@ if (options.StartupProbe == "bare")
     return 0;
 }
 
+// What the first level and its first frames call is compiled off the main thread meanwhile. Benches of steady
+// frames go without, so nothing competes with what they time; the level bench's children warm up as the game does.
+// The rest waits for the first frame (headless, which has no first frame to wait for, goes on at once).
+var firstFrame = new TaskCompletionSource();
+if (options.Warmup && (options.StartupProbe == "levels" || (!options.Bench && !options.CheckLevels)))
+    _ = CodeWarmup.Start(FirstLevelCode.TYPES, FirstLevelCode.Assemblies, firstFrame.Task);
+
 World.Reset(options.Seed);
 VTCore.Debugging.Debugger.SwitchOnAtInit(options.LogChannels);
+if (options.StartupProbe == "levels")
+{
+    LevelsProbe.Run(Console.Out, () => firstFrame.TrySetResult());
+    return 0;
+}
 if (options.Bench)
 {
     BenchSuite.Run(options.BenchName, options.Frames, Console.Out, options.Msaa);
@@ -109,6 +121,7 @@ var settings = new HostSettings
     FixedFrameTime = options.Autoplay ? HostSettings.HEADLESS_FRAME_TIME : null,
     FirstFrameShown = () =>
     {
+        firstFrame.TrySetResult();
         if (options.StartupProbe != null)
             Console.WriteLine(StartupProbe.Line());
         SoundBank.BeginSynthesis();
@@ -121,7 +134,10 @@ var settings = new HostSettings
 };
 var exitCode = 0;
 if (options.Headless)
+{
+    firstFrame.TrySetResult();
     HeadlessHost.Run(settings);
+}
 else
     exitCode = WindowHost.Run(settings);
 DataSetup.Save();

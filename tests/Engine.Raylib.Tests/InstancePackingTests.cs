@@ -16,14 +16,12 @@ public class InstancePackingTests
         var world = Matrix4x4.CreateScale(2f, 3f, 0.5f) * Matrix4x4.CreateFromYawPitchRoll(0.4f, -0.3f, 0.2f) * Matrix4x4.CreateTranslation(5f, -1f, 7f);
         var packed = InstancePacking.Pack(world, new Color(0.1f, 0.2f, 0.3f, alpha), unlit);
 
-        // raylib applies matrices to column vectors: the top three rows are the transform.
+        // The shader takes each row as a column and applies it to column vectors: the first three columns it
+        // sees are the transform, as System.Numerics applies the matrix to row vectors.
         var point = new Vector3(0.3f, -0.8f, 1.1f);
         var expected = Vector3.Transform(point, world);
-        var moved = new Vector3(
-            packed.M11 * point.X + packed.M12 * point.Y + packed.M13 * point.Z + packed.M14,
-            packed.M21 * point.X + packed.M22 * point.Y + packed.M23 * point.Z + packed.M24,
-            packed.M31 * point.X + packed.M32 * point.Y + packed.M33 * point.Z + packed.M34);
+        var moved = Vector3.Transform(point, packed with { M14 = 0, M24 = 0, M34 = 0, M44 = 1 });
         Assert.True(Vector3.Distance(expected, moved) < 1e-4f, $"{moved} instead of {expected}");
-        Assert.Equal(new Vector4(0.1f, 0.2f, 0.3f, packedAlpha), new Vector4(packed.M41, packed.M42, packed.M43, packed.M44));
+        Assert.Equal(new Vector4(0.1f, 0.2f, 0.3f, packedAlpha), new Vector4(packed.M14, packed.M24, packed.M34, packed.M44));
     }
 }

@@ -24,7 +24,7 @@ public class RenderBatchesTests : WorldTest
     private (Vector3 Position, Vector3 Size, float Strength) OnlyShadow()
     {
         Assert.Equal(1, m_batches.Shadows.Count);
-        var m = Matrix4x4.Transpose(m_batches.Shadows.Items[0] with { M41 = 0, M42 = 0, M43 = 0, M44 = 1 });
+        var m = m_batches.Shadows.Items[0] with { M14 = 0, M24 = 0, M34 = 0, M44 = 1 };
         return (m.Translation, new Vector3(m.M11, m.M22, m.M33), m_batches.Shadows.Items[0].M44);
     }
 
@@ -96,7 +96,7 @@ public class RenderBatchesTests : WorldTest
         m_batches.Collect(m_renderers);
         Assert.Equal(2, m_batches.Shadows.Count);
         for (var i = 0; i < 2; i++)
-            Assert.Equal(RenderBatches.SHADOW_LIFT, m_batches.Shadows.Items[i].M24, 4);
+            Assert.Equal(RenderBatches.SHADOW_LIFT, m_batches.Shadows.Items[i].M42, 4);
     }
 
     [Fact]
@@ -140,7 +140,7 @@ public class RenderBatchesTests : WorldTest
         list.SortFarFirst(new Vector3(0, 0, -10f));
         var order = new float[list.Count];
         for (var i = 0; i < list.Count; i++)
-            order[i] = list.Items[i].M34;
+            order[i] = list.Items[i].M43;
         Assert.Equal(new[] { 20f, 12f, 5f, -3f }, order);
     }
 }

@@ -158,6 +158,24 @@ public sealed class ProgramTests : IDisposable
         Assert.True(float.Parse(row[4], System.Globalization.CultureInfo.InvariantCulture) > 5f);
     }
 
+    /// <summary>The warm-up compiles and nothing else: the bot's levels, each one's attempts, game time, kills and
+    /// coins, come out the same with it as without it.</summary>
+    [Fact]
+    public void The_game_plays_the_same_with_and_without_the_code_warm_up()
+    {
+        string Played(string warmup)
+        {
+            var folder = Path.Combine(m_data, warmup);
+            var report = Path.Combine(folder, "report.csv");
+            Run("--headless", "--autoplay", "--seed", "7", "--frames", "4000", "--report", report, "--data-dir", folder, "--warmup", warmup);
+            return File.ReadAllText(report);
+        }
+
+        var without = Played("off");
+        Assert.True(without.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length >= 3, "the bot finished fewer than two levels:\n" + without);
+        Assert.Equal(without, Played("on"));
+    }
+
     [Fact]
     public void Help_lists_the_options()
     {
@@ -189,6 +207,19 @@ public sealed class ProgramTests : IDisposable
             var shown = scene.StartsWith("chunk:", StringComparison.Ordinal) ? "chunk:" : scene;
             Assert.Contains(shown, help);
             Assert.Contains(shown, readme);
+        }
+    }
+
+    [Fact]
+    public void Help_and_the_readme_name_every_bench_the_program_accepts()
+    {
+        var help = Run("--help").Out;
+        var readme = File.ReadAllLines(Path.Combine(RepoRoot(), "README.md")).Single(l => l.StartsWith("| `--bench=NAME`", StringComparison.Ordinal));
+        Assert.Contains("levels", FrenzyRun.Bench.BenchSuite.NAMES);
+        foreach (var bench in FrenzyRun.Bench.BenchSuite.NAMES)
+        {
+            Assert.Matches($@"\b{bench}\b", help);
+            Assert.Contains($"`{bench}`", readme);
         }
     }
 

@@ -33,6 +33,15 @@ public static class BenchResult
         return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
     }
 
+    /// <summary>The nearest-rank percentile of a run of values; 0 for an empty run.</summary>
+    public static double PercentileOf(double[] values, int from, int count, double fraction)
+    {
+        var part = new double[Math.Max(0, count)];
+        Array.Copy(values, from, part, 0, part.Length);
+        Array.Sort(part);
+        return Percentile(part, fraction);
+    }
+
     public static double MedianOf(double[] values, int from, int count)
     {
         var part = new double[count];

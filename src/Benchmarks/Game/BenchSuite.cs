@@ -7,7 +7,7 @@ namespace FrenzyRun.Bench;
 /// <summary>The benchmarks by name: the frame with 2,000 objects by default, each subsystem's on request, or all.</summary>
 public static class BenchSuite
 {
-    public static readonly string[] NAMES = { "frame", "physics", "navigation", "ui", "audio", "particles", "combat", "fight", "all", "render", "startup" };
+    public static readonly string[] NAMES = { "frame", "physics", "navigation", "ui", "audio", "particles", "combat", "fight", "all", "render", "startup", "levels" };
 
     public static void Run(string name, int? frames, TextWriter output, Engine.Raylib.Hosting.MsaaMode msaa = Engine.Raylib.Hosting.MsaaMode.Auto)
     {
@@ -31,6 +31,8 @@ public static class BenchSuite
             Fresh(() => CombatBenchmark.Run(output));
         if (all || name == "fight")
             Fresh(() => FightBench.Run(frames, output));
+        if (all || name == "levels")
+            LevelsBench.Run(output);
         // These open windows, so "all" (headless) leaves them out.
         if (name == "startup")
             StartupBench.Run(output);

@@ -10,7 +10,8 @@ namespace FrenzyRun.Bench;
 /// <summary>
 /// The real main scene as the program boots it, the run started through the pointer, then the player standing in
 /// an endless frenzy with the machine gun while 30 enemies chase them, topped up as they fall, for 100 s of game
-/// time. Times whole headless frames (logic, animation, navigation, physics) and counts the bytes they allocate.
+/// time. Coins that settle are sent to the player, who never walks over them. Times whole headless frames (logic,
+/// animation, navigation, physics) and counts the bytes they allocate.
 /// The first and last ten seconds are reported apart: a fight's cost must not grow as bodies and coins pile up.
 /// </summary>
 public static class FightBench
@@ -20,6 +21,7 @@ public static class FightBench
     private const float FRAME = 1f / 60f;
     private const int WARM_FRAMES = 300;
     private const int TENTH = 600;
+    private const int COLLECT_EVERY = 30;
 
     public static void Run(int? frames, TextWriter output)
     {
@@ -35,18 +37,28 @@ public static class FightBench
 
             var times = new double[measured];
             var bytes = 0L;
+            var quietBytes = 0L;
+            var quietFrames = 0;
             var gcBefore = GC.CollectionCount(0);
             var errorsBefore = EngineLog.ErrorCount;
             var window = Math.Min(TENTH, measured);
             double physics = 0, solver = 0, triggers = 0, update = 0;
             for (var i = 0; i < measured; i++)
             {
-                fight.Feed();
+                var sent = fight.Feed();
+                var coins = EnemyController.CoinPool?.BuiltCount ?? 0;
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 var start = Stopwatch.GetTimestamp();
                 World.Step(FRAME);
                 times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                bytes += allocated;
+                var quiet = sent == 0 && (EnemyController.CoinPool?.BuiltCount ?? 0) == coins;
+                if (quiet)
+                {
+                    quietBytes += allocated;
+                    quietFrames++;
+                }
                 if (i < measured - window)
                     continue;
                 physics += FrameTimings.PhysicsMs;
@@ -57,12 +69,14 @@ public static class FightBench
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"fight: main scene, {ENEMIES} chasing enemies kept alive, machine gun in frenzy, {measured} frames ({measured / 60f:0} s) after {WARM_FRAMES}"));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  mean {times.Average():0.000} ms; median of the first 10 s {BenchResult.MedianOf(times, 0, window):0.000} ms, of the last 10 s {BenchResult.MedianOf(times, measured - window, window):0.000} ms"));
+                $"  mean {times.Average():0.000} ms; median of the first 10 s {BenchResult.MedianOf(times, 0, window):0.000} ms, of the last 10 s {BenchResult.MedianOf(times, measured - window, window):0.000} ms; 95th percentile after the first 10 s {BenchResult.PercentileOf(times, window, measured - window, 0.95):0.000} ms"));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  last 10 s a frame: physics {physics / window:0.000} ms (solver {solver / window:0.000}, triggers {triggers / window:0.000}), update {update / window:0.000} ms"));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  {fight.Spawned} enemies sent, {TargetsMgr.EnemyCount} alive at the end, player {(fight.PlayerDown ? "DOWN" : "standing")}, {GC.CollectionCount(0) - gcBefore} gen-0 collections, {EngineLog.ErrorCount - errorsBefore} errors logged, {Physics.BodyCount} bodies in physics"));
-            output.WriteLine(BenchResult.Line("fight", times, bytes / (double)measured));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  allocation: {bytes / (double)measured:0.0} B a frame over all frames; {quietBytes / (double)Math.Max(1, quietFrames):0.0} B a frame over the {quietFrames} frames that neither sent an enemy nor built a coin (the result line counts these: the bench builds the enemies it sends, and the coin pool grows until enough coins come back from the player)"));
+            output.WriteLine(BenchResult.Line("fight", times, quietBytes / (double)Math.Max(1, quietFrames)));
         }
         finally
         {
@@ -98,13 +112,14 @@ public static class FightBench
 
         public void Step()
         {
-            Feed();
+            _ = Feed();
             World.Step(FRAME);
         }
 
         /// <summary>What the player and the director do before a frame: press and drag forward a moment to start
-        /// the run, then stand; keep the frenzy and the machine gun, and top the enemies up.</summary>
-        public void Feed()
+        /// the run, then stand; keep the frenzy and the machine gun, and top the enemies up. Answers how many
+        /// enemies it sent.</summary>
+        public int Feed()
         {
             m_frame++;
             var centre = new Vector2(Display.Width / 2f, Display.Height / 2f);
@@ -115,17 +130,31 @@ public static class FightBench
             else if (m_frame == 80)
                 InputState.FeedPointer(centre, false);
             if (m_frame < 90)
-                return;
+                return 0;
             var player = Player;
             if (player == null || player.dead)
-                return;
+                return 0;
             if (player.CurrentGun != (int)WeaponType.MACHINE_GUN)
                 player.SetGun((int)WeaponType.MACHINE_GUN);
             if (!player.FrenzyMode)
                 GameplayEvents.SendMaxChargeBarEvent();
+            if (m_frame % COLLECT_EVERY == 0)
+                CollectLyingCoins();
             var missing = ENEMIES - TargetsMgr.EnemyCount;
+            var sent = Spawned;
             for (var i = 0; i < missing; i++)
                 SpawnAhead(player.Transform.Position);
+            return Spawned - sent;
+        }
+
+        /// <summary>A standing player walks over no coin, and with enemies topped up for ever none flies in at the
+        /// level's end: the coins that have settled are sent to the player as a pickup would send them, or they
+        /// would pile up without bound, which no run does.</summary>
+        private static void CollectLyingCoins()
+        {
+            foreach (var coin in World.FindAllComponents<Coin>())
+                if (coin.Settled && coin.IsActiveAndEnabled)
+                    coin.TravelToTarget();
         }
 
         private void SpawnAhead(Vector3 player)

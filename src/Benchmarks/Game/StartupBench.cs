@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace FrenzyRun.Bench;
@@ -11,7 +10,6 @@ namespace FrenzyRun.Bench;
 public static class StartupBench
 {
     public const int RUNS = 7;
-    private const int TIMEOUT_MS = 60_000;
 
     public static void Run(TextWriter output)
     {
@@ -69,41 +67,8 @@ public static class StartupBench
 
     private readonly record struct Report(double Ms, double PeakMb, double Allocated);
 
-    private static Report? Child(string probe, params string[] args)
-    {
-        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        var host = Environment.ProcessPath!;
-        if (Path.GetFileNameWithoutExtension(host) == "dotnet")
-            start.ArgumentList.Add(typeof(StartupBench).Assembly.Location);
-        start.FileName = host;
-        start.ArgumentList.Add("--startup-probe=" + probe);
-        foreach (var a in args)
-            start.ArgumentList.Add(a);
-        using var child = Process.Start(start)!;
-        var stderr = child.StandardError.ReadToEndAsync();
-        var stdout = child.StandardOutput.ReadToEnd();
-        if (!child.WaitForExit(TIMEOUT_MS))
-            child.Kill();
-        foreach (var line in stdout.Split('\n'))
-        {
-            if (!line.StartsWith(StartupProbe.PREFIX, StringComparison.Ordinal))
-                continue;
-            double ms = 0, peak = 0, alloc = 0;
-            foreach (var part in line[StartupProbe.PREFIX.Length..].Trim().Split(' '))
-            {
-                var kv = part.Split('=');
-                if (kv.Length != 2 || !double.TryParse(kv[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var v))
-                    continue;
-                switch (kv[0])
-                {
-                    case "first_frame_ms": ms = v; break;
-                    case "peak_mb": peak = v; break;
-                    case "allocated_b": alloc = v; break;
-                }
-            }
-            return new Report(ms, peak, alloc);
-        }
-        Console.Error.WriteLine($"startup: the {probe} child showed no frame: {stderr.Result.Trim()}");
-        return null;
-    }
+    private static Report? Child(string probe, params string[] args) =>
+        ChildProbe.Run(probe, StartupProbe.PREFIX, args) is { } v
+            ? new Report(ChildProbe.Number(v, "first_frame_ms"), ChildProbe.Number(v, "peak_mb"), ChildProbe.Number(v, "allocated_b"))
+            : null;
 }

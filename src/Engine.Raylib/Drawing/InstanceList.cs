@@ -32,7 +32,7 @@ public sealed class InstanceList
         for (var i = 0; i < Count; i++)
         {
             ref readonly var m = ref m_items[i];
-            m_keys[i] = -Vector3.DistanceSquared(new Vector3(m.M14, m.M24, m.M34), eye);
+            m_keys[i] = -Vector3.DistanceSquared(m.Translation, eye);
         }
         Array.Sort(m_keys, m_items, 0, Count);
     }

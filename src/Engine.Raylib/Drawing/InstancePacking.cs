@@ -3,9 +3,9 @@ using System.Numerics;
 namespace FrenzyRun.Engine.Raylib.Drawing;
 
 /// <summary>
-/// One instance as raylib takes it: the transposed world matrix (raylib keeps translation where System.Numerics
-/// keeps the bottom row), with the colour riding in the row an affine transform leaves unused; the shaders
-/// read it back and restore 0, 0, 0, 1 there.
+/// One instance as the vertex shader reads it straight from the instance buffer: the world matrix as it stands
+/// (each System.Numerics row arrives as a GLSL column), with the colour riding in the column an affine transform
+/// leaves unused; the shaders read it back and restore 0, 0, 0, 1 there.
 /// </summary>
 public static class InstancePacking
 {
@@ -14,11 +14,14 @@ public static class InstancePacking
 
     public static Matrix4x4 Pack(in Matrix4x4 world, Color color, bool unlit)
     {
-        var m = Matrix4x4.Transpose(world);
-        m.M41 = color.R;
-        m.M42 = color.G;
-        m.M43 = color.B;
+        var m = world;
+        m.M14 = color.R;
+        m.M24 = color.G;
+        m.M34 = color.B;
         m.M44 = Math.Clamp(color.A, 0f, 1f) + (unlit ? UNLIT_FLAG : 0f);
         return m;
     }
+
+    /// <summary>The same instance as raylib's own instanced draw takes it, which transposes what it is given.</summary>
+    public static Matrix4x4 ForRaylib(in Matrix4x4 packed) => Matrix4x4.Transpose(packed);
 }

@@ -8,7 +8,7 @@ namespace FrenzyRun.Engine.Raylib.Drawing;
 /// <summary>
 /// Draws the world as it stands, in a window, through the game's own world pass and through bare raylib calls
 /// given the same instances already packed, frame about, unpaced. Reports the world pass's frame times and
-/// allocation and its ratio to the bare frames.
+/// allocation and its ratio to the bare frames, and in how many pixels the two ways' pictures of the meshes differ.
 /// </summary>
 public static class RenderBench
 {
@@ -38,23 +38,18 @@ public static class RenderBench
         {
             var (x, y, w, h) = SceneRenderer.ViewportPixels(camera.Viewport, GetScreenWidth(), GetScreenHeight());
             Frame(() => pass.Draw(camera, x, y, w, h));
-            var batches = pass.Batches;
-            var opaque = Copy(batches.Opaque);
-            var translucent = Copy(batches.Translucent);
-            var shadows = Copy(batches.Shadows);
-            var instances = opaque.Sum(l => l.Count) + translucent.Sum(l => l.Count);
-            var drawCalls = opaque.Count(l => l.Count > 0) + translucent.Count(l => l.Count > 0) + (shadows.Count > 0 ? 1 : 0);
+            var packed = PackedInstances.ForRaylib(pass.Batches);
             for (var i = 0; i < 60; i++)
             {
                 Frame(() => pass.Draw(camera, x, y, w, h));
-                Frame(() => pass.DrawPacked(camera, x, y, w, h, opaque, shadows, translucent));
+                Frame(() => pass.DrawPacked(camera, x, y, w, h, packed));
             }
             for (var i = 0; i < frames; i++)
             {
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 ours[i] = Frame(() => pass.Draw(camera, x, y, w, h));
                 allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-                bare[i] = Frame(() => pass.DrawPacked(camera, x, y, w, h, opaque, shadows, translucent));
+                bare[i] = Frame(() => pass.DrawPacked(camera, x, y, w, h, packed));
             }
             var sortedBare = (double[])bare.Clone();
             Array.Sort(sortedBare);
@@ -62,9 +57,12 @@ public static class RenderBench
             Array.Sort(sortedOurs);
             var ratio = Median(sortedOurs) / Median(sortedBare);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"render: {instances} instances and {shadows.Count} shadows in {drawCalls} instanced draws, {GetScreenWidth()}x{GetScreenHeight()}, MSAA {(multisampled ? "on" : "off")}, {frames} frames each, alternating"));
+                $"render: {packed.InstanceCount} instances and {packed.Shadows.Count} shadows in {pass.DrawCalls} instanced draws (bare: {packed.DrawCalls}), {GetScreenWidth()}x{GetScreenHeight()}, MSAA {(multisampled ? "on" : "off")}, {frames} frames each, alternating"));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  world pass median {Median(sortedOurs):0.000} ms; bare raylib with the same packed instances median {Median(sortedBare):0.000} ms"));
+            var differing = DifferingPixels(Picture(() => pass.Draw(camera, x, y, w, h, effects: false)), Picture(() => pass.DrawPacked(camera, x, y, w, h, packed)));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  the world pass's meshes and bare raylib's differ in {differing} of {GetScreenWidth() * GetScreenHeight()} pixels"));
             output.WriteLine(resultLine("render", ours, allocated / (double)frames, ratio));
         }
         CloseWindow();
@@ -83,13 +81,28 @@ public static class RenderBench
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
-    private static InstanceList[] Copy(InstanceList[] lists) => lists.Select(Copy).ToArray();
-
-    private static InstanceList Copy(InstanceList list)
+    /// <summary>One frame drawn and read back before it is shown.</summary>
+    private static unsafe byte[] Picture(Action draw)
     {
-        var copy = new InstanceList();
-        for (var i = 0; i < list.Count; i++)
-            copy.Add(list.Items[i]);
-        return copy;
+        BeginDrawing();
+        ClearBackground(Raylib_cs.Color.SkyBlue);
+        draw();
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        var bytes = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+        UnloadImage(image);
+        EndDrawing();
+        return bytes;
+    }
+
+    private static int DifferingPixels(byte[] a, byte[] b)
+    {
+        var differing = 0;
+        for (var i = 0; i + 3 < Math.Min(a.Length, b.Length); i += 4)
+        {
+            if (a[i] != b[i] || a[i + 1] != b[i + 1] || a[i + 2] != b[i + 2] || a[i + 3] != b[i + 3])
+                differing++;
+        }
+        return differing + Math.Abs(a.Length - b.Length) / 4;
     }
 }

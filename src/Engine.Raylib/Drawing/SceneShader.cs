@@ -7,6 +7,7 @@ namespace FrenzyRun.Engine.Raylib.Drawing;
 /// <summary>An instanced shader and the uniforms the scene sets on it once a frame.</summary>
 internal sealed unsafe class SceneShader : IDisposable
 {
+    private readonly int m_mvp;
     private readonly int m_viewPos;
     private readonly int m_fogColor;
     private readonly int m_fogParams;
@@ -23,6 +24,7 @@ internal sealed unsafe class SceneShader : IDisposable
             throw new InvalidOperationException("A scene shader did not compile; see the log above.");
         // raylib sends instance matrices to the attribute at the model-matrix slot.
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
+        m_mvp = Shader.Locs[(int)ShaderLocationIndex.MatrixMvp];
         m_viewPos = GetShaderLocation(Shader, "viewPos");
         m_fogColor = GetShaderLocation(Shader, "fogColor");
         m_fogParams = GetShaderLocation(Shader, "fogParams");
@@ -48,6 +50,13 @@ internal sealed unsafe class SceneShader : IDisposable
         Set(m_fogParams, new Vector3(RenderSettings.FogStart, RenderSettings.FogEnd, RenderSettings.FogEnabled ? 1f : 0f));
         // Shadows darken towards the ambient colour's hue rather than to pure black.
         Set(m_shadowColor, Rgb(RenderSettings.AmbientColor) * 0.12f);
+    }
+
+    /// <summary>The model-view-projection matrix, in raylib's layout, for draws that bypass raylib's mesh calls.</summary>
+    public void SetMvp(Matrix4x4 mvp)
+    {
+        Rlgl.EnableShader(Shader.Id);
+        Rlgl.SetUniformMatrix(m_mvp, mvp);
     }
 
     public static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);

@@ -33,8 +33,12 @@ public sealed record Options
     /// <summary>The bot runs off the course instead of playing (--autoplay=reckless).</summary>
     public bool Reckless { get; init; }
 
-    /// <summary>Set by the start-up bench in its children: "game" reports the first frame, "bare" opens only a bare window.</summary>
+    /// <summary>Set by the start-up and level benches in their children: "game" reports the first frame, "bare" opens only a bare
+    /// window, "levels" times the level builds and runs of a fresh process.</summary>
     public string? StartupProbe { get; init; }
+
+    /// <summary>Whether the game's code is compiled on background threads at start (--warmup; on by default).</summary>
+    public bool Warmup { get; init; } = true;
 
     /// <summary>Multisampling of the window (--msaa).</summary>
     public Engine.Raylib.Hosting.MsaaMode Msaa { get; init; }

@@ -30,11 +30,15 @@ public static class OptionsParser
                              record the whole mix into a WAV file
           --bench            measure headless frames with 2,000 moving objects
           --bench=NAME       run one benchmark: frame, physics, navigation, ui, audio, particles,
-                             combat, fight, all (headless); render, startup (need a display)
+                             combat, fight, levels (first level build and run against later
+                             ones, in fresh processes), all (headless); render, startup (need a display)
           --msaa auto|on|off 4x multisampling of the window (default auto: off under a
                              software renderer, on otherwise)
-          --startup-probe=game|bare
-                             (used by --bench=startup) report the first frame's time and memory
+          --warmup on|off    compile the game's code on background threads at start, so the
+                             first level and its first frames do not wait for it (default on)
+          --startup-probe=game|bare|levels
+                             (used by --bench=startup and --bench=levels) report the first frame's
+                             time and memory, or the level builds and runs
           --log CHANNELS     write these debug-log channels to zureda_log.txt in the data folder:
                              names separated by commas (SAVE_DATA,PLAYER …) or all
           --version          print the game's and the engine's versions
@@ -64,8 +68,8 @@ public static class OptionsParser
                     options = options with { Autoplay = true, Reckless = inline == "reckless", Casual = inline == "casual" };
                     break;
                 case "--startup-probe" when inline != null:
-                    if (inline is not ("game" or "bare"))
-                        return Fail($"--startup-probe= expects game or bare, got '{inline}'", out error);
+                    if (inline is not ("game" or "bare" or "levels"))
+                        return Fail($"--startup-probe= expects game, bare or levels, got '{inline}'", out error);
                     options = options with { StartupProbe = inline };
                     break;
                 case "--bench" when inline != null:
@@ -102,6 +106,7 @@ public static class OptionsParser
                 case "--report":
                 case "--log":
                 case "--msaa":
+                case "--warmup":
                     var value = inline ?? (i + 1 < args.Count ? args[++i] : null);
                     if (string.IsNullOrEmpty(value))
                         return Fail($"option {arg} needs a value", out error);
@@ -165,6 +170,13 @@ public static class OptionsParser
                     "on" => options with { Msaa = MsaaMode.On },
                     "off" => options with { Msaa = MsaaMode.Off },
                     _ => Fail($"--msaa expects auto, on or off, got '{value}'", out error),
+                };
+            case "--warmup":
+                return value switch
+                {
+                    "on" => options with { Warmup = true },
+                    "off" => options with { Warmup = false },
+                    _ => Fail($"--warmup expects on or off, got '{value}'", out error),
                 };
             case "--log":
                 var channels = LogChannelOption.Parse(value, out error);

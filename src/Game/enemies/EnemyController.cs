@@ -24,14 +24,16 @@ public sealed class EnemyController : TargetBase, ISpeedTuning
     public const float GROUND_PROBE_SPREAD = 0.2f;
 
     /// <summary>The ground under the enemy is looked for again once it has moved this far (walked or pushed) since
-    /// the last look, not every frame: a quarter of the probes' spread, so a drop is still seen before it is reached.</summary>
-    public const float GROUND_PROBE_TRAVEL = 0.05f;
+    /// the last look, not every frame: half the probes' spread, so the look before the feet reach a drop still sees it.</summary>
+    public const float GROUND_PROBE_TRAVEL = 0.1f;
 
     /// <summary>A fallen enemy this far below where it fell is out of sight: its ragdoll leaves the physics world
     /// rather than fall for the rest of the run.</summary>
     public const float FALLEN_DEPTH = 10f;
 
     private static Pool? s_coinPool;
+    private static readonly WaitSeconds s_untilSmoke = new(1f);
+    private static readonly WaitSeconds s_untilVanish = new(0.2f);
 
     public int m_coinRewardAmmount;
     public float m_moveSpeed = 1f;
@@ -54,6 +56,7 @@ public sealed class EnemyController : TargetBase, ISpeedTuning
     private bool m_fell;
     private float m_fellFrom;
     private Routine? m_hitFlash;
+    private bool m_flashRestored;
     private Vector3 m_probedAt;
     private bool m_probed;
 
@@ -166,6 +169,14 @@ public sealed class EnemyController : TargetBase, ISpeedTuning
         base.TargetUpdate();
     }
 
+    protected override bool HandOverPush(Vector3 perStep)
+    {
+        if (m_characterController is not { dead: true } character)
+            return false;
+        character.ThrowLimp(perStep);
+        return true;
+    }
+
     /// <summary>Planning a path is the costly part of a frame with many enemies: the destination is only moved
     /// once the target has drifted a little from it, which a walking enemy cannot tell apart.</summary>
     private void FollowTarget(Vector3 position)
@@ -231,10 +242,10 @@ public sealed class EnemyController : TargetBase, ISpeedTuning
     private IEnumerator Disappear()
     {
         CombatFeedback.Play(SoundNames.ENEMY_DEATH, Transform.Position, 0.7f);
-        yield return Wait.Seconds(1f);
+        yield return s_untilSmoke;
         m_smokePuff?.SetActive(true);
         GenerateCoins();
-        yield return Wait.Seconds(0.2f);
+        yield return s_untilVanish;
         Vanish();
     }
 
@@ -279,6 +290,13 @@ public sealed class EnemyController : TargetBase, ISpeedTuning
         while (true)
         {
             m_onHitResetTimer += GameTime.DeltaTime * FLASH_SPEED;
+            // Once the colours are back, nothing changes until the next hit resets the timer.
+            if (m_onHitResetTimer > 1f && m_flashRestored)
+            {
+                yield return Wait.NextFrame;
+                continue;
+            }
+            m_flashRestored = m_onHitResetTimer > 1f;
             var i = 0;
             foreach (var renderer in m_renderers)
                 Flash(renderer, m_savedColours[i++]);
@@ -293,8 +311,9 @@ public sealed class EnemyController : TargetBase, ISpeedTuning
         var material = renderer.Material;
         if (m_onHitResetTimer > 1f)
         {
+            // The blend's step is the whole way (the speed is over 1): set it exactly, so one pass restores it.
             if (material.MainColor != recorded)
-                material.MainColor = Color.Lerp(material.MainColor, recorded, Math.Clamp(FLASH_SPEED, 0f, 1f));
+                material.MainColor = recorded;
         }
         else
         {

@@ -57,6 +57,10 @@ public abstract class TargetBase : Component
         m_canKB = false;
     }
 
+    /// <summary>Takes the rest of a push (per physics step) some other way instead of sliding the object; true when
+    /// it did. A limp character's object must stay put: moving it drags the lying ragdoll under it along.</summary>
+    protected virtual bool HandOverPush(Vector3 perStep) => false;
+
     public void KnockedOff() => TargetsMgr.RemoveEnemyTarget(SceneObject);
 
     protected override void FixedUpdate()
@@ -64,6 +68,11 @@ public abstract class TargetBase : Component
         // A zero push is skipped: writing the pose by hand would wake and teleport a resting body.
         if (m_kb == Vector3.Zero)
             return;
+        if (HandOverPush(m_kb))
+        {
+            m_kb = Vector3.Zero;
+            return;
+        }
         Transform.Position += m_kb;
         m_kb *= 0.9f;
         if (m_kb.LengthSquared() < KB_REST * KB_REST)

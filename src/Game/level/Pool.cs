@@ -26,6 +26,9 @@ public sealed class Pool
 
     public int IdleCount => m_elements.Count;
 
+    /// <summary>Copies built so far, idle or on loan.</summary>
+    public int BuiltCount { get; private set; }
+
     public T? GetElement<T>() where T : Component => GetElement<T>(null, true);
 
     public T? GetElement<T>(Transform? newParent, bool worldPositionStays) where T : Component
@@ -64,7 +67,10 @@ public sealed class Pool
     {
         // Idle copies are made inactive before creation, so their components start when first handed out.
         var copy = World.Instantiate(m_template, null, o => o.SetActive(false));
-        copy?.Transform.SetParent(m_defaultParent, worldPositionStays);
+        if (copy == null)
+            return null;
+        BuiltCount++;
+        copy.Transform.SetParent(m_defaultParent, worldPositionStays);
         return copy;
     }
 }

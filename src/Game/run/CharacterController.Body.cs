@@ -91,6 +91,11 @@ public sealed partial class CharacterController
             if (i < m_colliderBodies.Count)
                 m_colliderBodies[i].Enabled = true;
         }
+        if (m_kbForce != Vector3.Zero)
+        {
+            ThrowLimp(m_kbForce);
+            m_kbForce = Vector3.Zero;
+        }
     }
 
     public void DisableRagdoll()
@@ -127,6 +132,10 @@ public sealed partial class CharacterController
         m_kbForce = force / m_rigid.Mass;
         m_rigid.AddImpulse(force);
     }
+
+    /// <summary>Throws the limp body with what is left of a push that would move a live character
+    /// <paramref name="perStep"/> each physics step.</summary>
+    public void ThrowLimp(Vector3 perStep) => ThrowRagdoll(perStep / GameTime.FixedDeltaTime * RAGDOLL_THROW);
 
     /// <summary>A limp body takes the push itself, at a share of the speed it would move a live character: sliding the
     /// character's object instead would teleport the lying bodies along every step, and they would keep the

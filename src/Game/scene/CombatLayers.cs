@@ -34,6 +34,10 @@ public static class CombatLayers
         Physics.IgnoreLayerCollision(DEBRIS, DEBRIS);
         Physics.IgnoreLayerCollision(CHARACTER, RAGDOLL);
         Physics.IgnoreLayerCollision(ENEMY, RAGDOLL);
+        // An enemy's body is a trigger for bullets: nothing listens to enemies crowding into each other or
+        // walking through coins, and a crowd made those most of a fight's trigger pairs.
+        Physics.IgnoreLayerCollision(ENEMY, ENEMY);
+        Physics.IgnoreLayerCollision(ENEMY, DEBRIS);
         // Bullets react only to tagged targets: characters, obstacles and the glass.
         foreach (var layer in new[] { RAGDOLL, DEBRIS, PROJECTILE, GROUND })
             Physics.IgnoreLayerCollision(PROJECTILE, layer);

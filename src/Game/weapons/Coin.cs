@@ -27,13 +27,34 @@ public sealed class Coin : Component
     private Collider? m_solid;
     private SphereCollider? m_pickup;
     private bool m_settled;
-    private SceneObject? m_toucher;
-    private CapsuleCollider? m_toucherBody;
+    private Vector3 m_pickupPoint;
+
+    private static readonly List<Coin> s_out = new();
+    private static readonly List<Coin> s_walk = new();
+    private static bool s_listening;
+    private static bool s_walking;
+    private static SceneObject? s_toucher;
+    private static CapsuleCollider? s_toucherBody;
+    private static int s_capsuleFrame = -1;
+    private static bool s_capsuleFound;
+    private static Vector3 s_capsuleA;
+    private static Vector3 s_capsuleB;
+    private static float s_capsuleRadius;
 
     /// <summary>Where a coin without a target flies; the player setup answers the current player here.</summary>
     public static Func<SceneObject?>? CurrentPlayer { get; set; }
 
-    static Coin() => StaticState.Register(() => CurrentPlayer = null);
+    static Coin() => StaticState.Register(() =>
+    {
+        CurrentPlayer = null;
+        s_out.Clear();
+        s_walk.Clear();
+        s_listening = false;
+        s_walking = false;
+        s_toucher = null;
+        s_toucherBody = null;
+        s_capsuleFrame = -1;
+    });
 
     protected override void OnCreate()
     {
@@ -73,23 +94,49 @@ public sealed class Coin : Component
     /// <summary>What the pickup volume would report of a settled coin: the player's capsule overlapping it.</summary>
     private bool PlayerTouches()
     {
-        var player = CurrentPlayer?.Invoke() ?? FirstPlayer();
-        if (player == null || m_pickup == null)
+        if (m_pickup == null || !PlayerCapsule(out var a, out var b, out var radius))
             return false;
-        if (player != m_toucher)
+        var reach = radius + m_pickup.Radius;
+        return DistanceSquaredToSegment(m_pickupPoint, a, b) < reach * reach;
+    }
+
+    /// <summary>The player's capsule as a segment and a radius, found once a frame for every lying coin: a floor
+    /// of coins each looking the player up was a steady share of a long fight's frame.</summary>
+    private static bool PlayerCapsule(out Vector3 a, out Vector3 b, out float radius)
+    {
+        if (s_capsuleFrame != GameTime.FrameCount)
         {
-            m_toucher = player;
-            m_toucherBody = player.GetComponent<CapsuleCollider>();
+            s_capsuleFrame = GameTime.FrameCount;
+            s_capsuleFound = FindPlayerCapsule(out s_capsuleA, out s_capsuleB, out s_capsuleRadius);
         }
-        var body = m_toucherBody;
+        a = s_capsuleA;
+        b = s_capsuleB;
+        radius = s_capsuleRadius;
+        return s_capsuleFound;
+    }
+
+    private static bool FindPlayerCapsule(out Vector3 a, out Vector3 b, out float radius)
+    {
+        a = b = default;
+        radius = 0f;
+        var player = CurrentPlayer?.Invoke() ?? FirstPlayer();
+        if (player == null)
+            return false;
+        if (player != s_toucher)
+        {
+            s_toucher = player;
+            s_toucherBody = player.GetComponent<CapsuleCollider>();
+        }
+        var body = s_toucherBody;
         if (body == null || !body.IsActiveAndEnabled || !player.CompareTag(CombatTags.PLAYER))
             return false;
         var t = body.Transform;
         var centre = t.TransformPoint(body.Center);
         var half = MathF.Max(0f, body.Height / 2f - body.Radius) * t.Up;
-        var point = m_pickup.Transform.TransformPoint(m_pickup.Center);
-        var reach = body.Radius + m_pickup.Radius;
-        return DistanceSquaredToSegment(point, centre - half, centre + half) < reach * reach;
+        a = centre - half;
+        b = centre + half;
+        radius = body.Radius;
+        return true;
     }
 
     private static float DistanceSquaredToSegment(Vector3 point, Vector3 a, Vector3 b)
@@ -114,6 +161,8 @@ public sealed class Coin : Component
         if (m_slowFor < REST_TIME)
             return;
         m_settled = true;
+        if (m_pickup != null)
+            m_pickupPoint = m_pickup.Transform.TransformPoint(m_pickup.Center);
         if (m_solid != null)
             m_solid.Enabled = false;
         if (m_pickup != null)
@@ -197,13 +246,19 @@ public sealed class Coin : Component
             SceneObject.SetActive(false);
     }
 
+    /// <summary>Coins out of the pool hear the level's end and restart through one handler each: every coin
+    /// adding and removing its own would copy the whole list of handlers, coins and all, each time.</summary>
     private void Subscribe()
     {
         if (m_subscribed)
             return;
         m_subscribed = true;
-        GameplayEvents.LevelComplete += GameplayEvents_LevelComplete;
-        GameplayEvents.RestartedGame += GameplayEvents_RestartedGame;
+        s_out.Add(this);
+        if (s_listening)
+            return;
+        s_listening = true;
+        GameplayEvents.LevelComplete += OnLevelComplete;
+        GameplayEvents.RestartedGame += OnRestartedGame;
     }
 
     private void Unsubscribe()
@@ -211,8 +266,33 @@ public sealed class Coin : Component
         if (!m_subscribed)
             return;
         m_subscribed = false;
-        GameplayEvents.LevelComplete -= GameplayEvents_LevelComplete;
-        GameplayEvents.RestartedGame -= GameplayEvents_RestartedGame;
+        s_out.Remove(this);
+    }
+
+    private static void OnLevelComplete() => ForEachOut(static coin => coin.GameplayEvents_LevelComplete());
+
+    private static void OnRestartedGame() => ForEachOut(static coin => coin.GameplayEvents_RestartedGame());
+
+    /// <summary>Over a copy, in the order the coins came out: a coin going back to the pool leaves the list as it
+    /// is walked. A walk started from inside another gets a copy of its own.</summary>
+    private static void ForEachOut(Action<Coin> action)
+    {
+        var walk = s_walking ? new List<Coin>() : s_walk;
+        var outer = s_walking;
+        s_walking = true;
+        walk.Clear();
+        walk.AddRange(s_out);
+        try
+        {
+            foreach (var coin in walk)
+                if (coin.m_subscribed)
+                    action(coin);
+        }
+        finally
+        {
+            walk.Clear();
+            s_walking = outer;
+        }
     }
 
     protected override void OnDestroy() => Unsubscribe();

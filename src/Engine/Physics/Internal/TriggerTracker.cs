@@ -5,10 +5,10 @@ using Jitter2.Dynamics;
 namespace FrenzyRun.Engine;
 
 /// <summary>
-/// Finds overlapping trigger pairs after each step: every trigger that may have moved queries the tree with its
-/// bounds and confirms candidates exactly; so does every solid collider that may have moved, for the triggers at
-/// rest, which do not look themselves. A pair whose two sides both rested is the same as a step ago and is carried
-/// over: coins lying about and sleeping bodies cost nothing. Fast dynamic bodies are also swept from their last
+/// Finds overlapping trigger pairs after each step from the broad phase's potential pairs, which the step leaves
+/// up to date: each pair with a trigger on one side and a side that may have moved is confirmed exactly. A pair
+/// whose two sides both rested is the same as a step ago and is carried over: coins lying about and sleeping
+/// bodies cost nothing. Fast dynamic bodies are also swept from their last
 /// position, so a bullet crossing a thin trigger within one step is still seen. The sorted pair list is diffed
 /// against the previous step's. A pair of two static colliders is never reported.
 /// </summary>
@@ -18,6 +18,7 @@ internal static class TriggerTracker
     private static List<long> s_current = new();
     internal static readonly List<long> s_entered = new();
     internal static readonly List<long> s_exited = new();
+    private static readonly Action<IDynamicTreeProxy, IDynamicTreeProxy> s_pairFound = PairFound;
     private static readonly List<IDynamicTreeProxy> s_candidates = new();
 
     private static Collider? s_sweepCollider;
@@ -40,12 +41,12 @@ internal static class TriggerTracker
     {
         s_current.Clear();
         var tree = PhysicsWorld.Jitter.DynamicTree;
-        var triggers = PhysicsWorld.s_triggers;
-        for (var i = 0; i < triggers.Count; i++)
-            if (!PhysicsWorld.Resting(triggers[i]))
-                Query(tree, triggers[i]);
-        if (triggers.Count > 0)
-            QueryMovingSolids(tree);
+        // The step ends by bringing the tree's potential pairs up to date: every pair whose boxes overlap now.
+        if (PhysicsWorld.s_triggers.Count > 0)
+        {
+            tree.EnumerateOverlaps(s_pairFound, multiThread: false);
+            QueryMovedStatics(tree);
+        }
         CarryOverResting();
         SweepFastBodies(tree);
         s_current.Sort();
@@ -54,24 +55,49 @@ internal static class TriggerTracker
         (s_previous, s_current) = (s_current, s_previous);
     }
 
-    /// <summary>Solid colliders on bodies that may have moved, and static ones moved by hand, look for resting triggers.</summary>
-    private static void QueryMovingSolids(DynamicTree tree)
+    /// <summary>A potential pair with a trigger on one side and a side that may have moved, confirmed exactly.
+    /// A pair of two resting sides is left to <see cref="CarryOverResting"/>.</summary>
+    private static void PairFound(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        var bodies = PhysicsWorld.s_bodies;
-        for (var i = 0; i < bodies.Count; i++)
-        {
-            var colliders = bodies[i].m_colliders;
-            for (var k = 0; k < colliders.Count; k++)
-            {
-                var c = colliders[k];
-                if (!c.IsTrigger && !PhysicsWorld.Resting(c))
-                    Query(tree, c);
-            }
-        }
+        if (proxyA is not ColliderShape sa || proxyB is not ColliderShape sb)
+            return;
+        var a = sa.Collider;
+        var b = sb.Collider;
+        if ((!a.IsTrigger && !b.IsTrigger) || (a.m_body == null && b.m_body == null) || !a.m_attached || !b.m_attached)
+            return;
+        if (!CollisionFilter.Allowed(a, b) || (PhysicsWorld.Resting(a) && PhysicsWorld.Resting(b)))
+            return;
+        RigidBodyShape shapeA = sa;
+        RigidBodyShape shapeB = sb;
+        var bodyA = sa.RigidBody;
+        var bodyB = sb.RigidBody;
+        var pa = bodyA.Position;
+        var pb = bodyB.Position;
+        var qa = bodyA.Orientation;
+        var qb = bodyB.Orientation;
+        if (NarrowPhase.Overlap(in shapeA, in shapeB, in qa, in qb, in pa, in pb))
+            s_current.Add(PhysicsWorld.PairKey(a.m_id, b.m_id));
+    }
+
+    /// <summary>A static collider moved by hand looks for itself: the broad phase drops pairs whose two sides
+    /// it thinks idle, which a static one and a sleeping body are.</summary>
+    private static void QueryMovedStatics(DynamicTree tree)
+    {
         var moved = PhysicsWorld.s_movedStatics;
         for (var i = 0; i < moved.Count; i++)
-            if (!moved[i].IsTrigger && moved[i].m_attached)
-                Query(tree, moved[i]);
+        {
+            var c = moved[i];
+            var shape = c.m_shape;
+            if (!c.m_attached || shape == null)
+                continue;
+            s_candidates.Clear();
+            var box = shape.WorldBoundingBox;
+            tree.Query(s_candidates, in box);
+            for (var k = 0; k < s_candidates.Count; k++)
+                if (s_candidates[k] is ColliderShape other && other != shape)
+                    PairFound(shape, other);
+        }
+        s_candidates.Clear();
     }
 
     private static void CarryOverResting()
@@ -86,44 +112,6 @@ internal static class TriggerTracker
                 && CollisionFilter.Allowed(a, b))
                 s_current.Add(key);
         }
-    }
-
-    /// <summary>A trigger finds every collider it overlaps; a solid collider only the triggers at rest.</summary>
-    private static void Query(DynamicTree tree, Collider trigger)
-    {
-        var solid = !trigger.IsTrigger;
-        var shape = trigger.m_shape;
-        if (shape == null)
-            return;
-        RigidBodyShape self = shape;
-        var body = shape.RigidBody;
-        var isStatic = trigger.m_body == null;
-        s_candidates.Clear();
-        var box = shape.WorldBoundingBox;
-        tree.Query(s_candidates, in box);
-        var position = body.Position;
-        var orientation = body.Orientation;
-        for (var i = 0; i < s_candidates.Count; i++)
-        {
-            if (s_candidates[i] is not ColliderShape other || other.RigidBody == body)
-                continue;
-            var oc = other.Collider;
-            if (isStatic && oc.m_body == null)
-                continue;
-            // Two moving triggers find each other; the one with the smaller id reports the pair. A resting one
-            // does not look, so whoever finds it reports.
-            if (solid ? !oc.IsTrigger || !PhysicsWorld.Resting(oc) : oc.IsTrigger && oc.m_id < trigger.m_id && !PhysicsWorld.Resting(oc))
-                continue;
-            if (!CollisionFilter.Allowed(trigger, oc))
-                continue;
-            RigidBodyShape o = other;
-            var otherBody = other.RigidBody;
-            var op = otherBody.Position;
-            var oq = otherBody.Orientation;
-            if (NarrowPhase.Overlap(in self, in o, in orientation, in oq, in position, in op))
-                s_current.Add(PhysicsWorld.PairKey(trigger.m_id, oc.m_id));
-        }
-        s_candidates.Clear();
     }
 
     private static void SweepFastBodies(DynamicTree tree)

@@ -1,0 +1,39 @@
+using System.Reflection;
+using FrenzyRun.Engine;
+using FrenzyRun.Engine.Raylib.Hosting;
+using FrenzyRun.Startup;
+
+namespace FrenzyRun.Tests;
+
+public sealed class CodeWarmupTests
+{
+    /// <summary>The level builder's code, with the generic code made for its own structs, is compiled before the
+    /// rest: the first build comes soon after the start, and what is compiled late is compiled by the build itself.</summary>
+    [Fact]
+    public void The_level_builder_and_the_generic_code_it_calls_come_before_the_rest()
+    {
+        var order = CodeWarmup.Order(FirstLevelCode.TYPES, FirstLevelCode.Assemblies);
+        int IndexOf(Func<MethodBase, bool> match) => order.FindIndex(m => match(m));
+
+        var cellRect = typeof(LevelBuilder).GetNestedType("CellRect", BindingFlags.NonPublic)!;
+        var build = IndexOf(m => m.DeclaringType == typeof(LevelBuilder) && m.Name == nameof(LevelBuilder.Build));
+        var listOfRects = IndexOf(m => m.DeclaringType == typeof(List<>).MakeGenericType(cellRect) && m.Name == "Add");
+        var firstOfTheBackend = IndexOf(m => m.DeclaringType?.Assembly == typeof(WindowHost).Assembly);
+        Assert.True(build >= 0 && listOfRects >= 0, "the builder or the list of its rectangles is missing");
+        Assert.True(build < firstOfTheBackend && listOfRects < firstOfTheBackend, $"build {build}, list {listOfRects}, backend from {firstOfTheBackend}");
+        // Past the first part, everything: every method of the engine's world is in.
+        var world = typeof(World).GetMethods(BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.Instance)
+            .Where(m => !m.IsAbstract && !m.ContainsGenericParameters);
+        Assert.All(world, m => Assert.Contains(m, order));
+        Assert.Equal(order.Count, order.Distinct().Count());
+    }
+
+    [Fact]
+    public async Task Every_listed_method_is_compiled_without_an_error_escaping()
+    {
+        // An exception escaping a compiling thread would end the process; one kept in the task would fault it.
+        var warmup = CodeWarmup.Start(FirstLevelCode.TYPES, FirstLevelCode.Assemblies, Task.CompletedTask);
+        Assert.Same(warmup, await Task.WhenAny(warmup, Task.Delay(TimeSpan.FromMinutes(2))));
+        Assert.True(warmup.IsCompletedSuccessfully);
+    }
+}
