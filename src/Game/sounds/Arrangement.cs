@@ -14,6 +14,26 @@ internal sealed class Arrangement
 {
     private const float TAIL_SECONDS = 3f;
 
+    // Threads a song finished on this thread renders its notes on (0 or −1: one a core); set only around a call.
+    [ThreadStatic]
+    private static int t_noteThreads;
+
+    /// <summary>Runs <paramref name="make"/> with every song it finishes on this thread rendering its notes on at
+    /// most <paramref name="threads"/> threads (−1: one a core): fewer notes' buffers in flight at once.</summary>
+    public static void RenderingNotesOn(int threads, Action make)
+    {
+        var before = t_noteThreads;
+        t_noteThreads = threads;
+        try
+        {
+            make();
+        }
+        finally
+        {
+            t_noteThreads = before;
+        }
+    }
+
     /// <summary>Frames of the buses rendered at once.</summary>
     private const int PIECE = 16384;
 
@@ -134,7 +154,7 @@ internal sealed class Arrangement
     public AudioClip Finish(string name, float peak = 0.6f, float echoWet = 0.32f, float reverbWet = 0.5f)
     {
         var sounds = new SynthBuffer[m_renders.Count];
-        Parallel.For(0, sounds.Length, i => sounds[i] = m_renders[i]());
+        Parallel.For(0, sounds.Length, new ParallelOptions { MaxDegreeOfParallelism = t_noteThreads > 0 ? t_noteThreads : -1 }, i => sounds[i] = m_renders[i]());
         var loudest = Sweep(sounds, echoWet, reverbWet, null, 0f);
         // Packed as it is written: the songs are most of what the game's sound holds, and play from the code unchanged.
         var packer = new AudioClipPacker(LoopFrames, 2);

@@ -47,6 +47,10 @@ public static class SoundBank
             EngineLog.Info(outcome);
     }
 
+    /// <summary>Threads making the sounds at once in the background: fewer buffers in flight than with one a core
+    /// (the peak 3–5 MB lower), the sounds ready a few tenths of a second later.</summary>
+    public const int SYNTHESIS_THREADS = 4;
+
     private static IReadOnlyDictionary<string, AudioClip> BuildClips()
     {
         var clips = SoundLibrary.Build(Defer);
@@ -71,8 +75,9 @@ public static class SoundBank
         var start = Stopwatch.GetTimestamp();
         try
         {
-            var pause = TimeSpan.Zero;
-            SoundLibrary.Fulfil(clips, () => pause += ReleaseWorkingMemory());
+            // What the start-up left behind goes first, so the sounds' working memory comes on top of less.
+            var pause = ReleaseWorkingMemory();
+            SoundLibrary.Fulfil(clips, () => pause += ReleaseWorkingMemory(), SYNTHESIS_THREADS);
             s_outcome = $"Synthesised {clips.Count} sounds in the background in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:F0} ms (memory handed back in pauses of {pause.TotalMilliseconds:F1} ms in all).";
         }
         catch (Exception e)

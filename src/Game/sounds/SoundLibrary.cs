@@ -80,17 +80,19 @@ public static class SoundLibrary
     /// <summary>Renders the pending clips of <paramref name="library"/> on whatever thread calls it: the short
     /// sounds first, in parallel, then the <see cref="Songs"/> one after the other, so only one song's working
     /// buffers are held at a time; <paramref name="afterEach"/> runs after the short sounds and after each song, to
-    /// hand their working memory back.</summary>
-    public static void Fulfil(IReadOnlyDictionary<string, AudioClip> library, Action? afterEach = null)
+    /// hand their working memory back. At most <paramref name="threads"/> threads make sounds at once (−1: one a
+    /// core); the samples are the same however many.</summary>
+    public static void Fulfil(IReadOnlyDictionary<string, AudioClip> library, Action? afterEach = null, int threads = -1)
     {
         var shortSounds = s_recipes.Where(r => Array.IndexOf(Songs, r.Name) < 0).ToArray();
-        Parallel.For(0, shortSounds.Length, i => FulfilOne(library, shortSounds[i].Name, shortSounds[i].Recipe));
+        var parallel = new ParallelOptions { MaxDegreeOfParallelism = threads };
+        Parallel.For(0, shortSounds.Length, parallel, i => FulfilOne(library, shortSounds[i].Name, shortSounds[i].Recipe));
         afterEach?.Invoke();
         foreach (var (name, recipe) in s_recipes)
         {
             if (Array.IndexOf(Songs, name) < 0)
                 continue;
-            FulfilOne(library, name, recipe);
+            Arrangement.RenderingNotesOn(threads, () => FulfilOne(library, name, recipe));
             afterEach?.Invoke();
         }
     }

@@ -13,7 +13,8 @@ public sealed class DeferredSoundTests(SoundLibraryFixture library) : IClassFixt
         Assert.Equal(library.Clips.Keys.Order(), deferred.Keys.Order());
         Assert.All(deferred.Values, clip => Assert.False(clip.IsReady));
 
-        var thread = new Thread(() => SoundLibrary.Fulfil(deferred));
+        // On the bank's few threads, as the program makes them.
+        var thread = new Thread(() => SoundLibrary.Fulfil(deferred, threads: SoundBank.SYNTHESIS_THREADS));
         thread.Start();
         thread.Join();
 
