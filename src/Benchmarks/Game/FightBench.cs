@@ -36,6 +36,8 @@ public static class FightBench
                 fight.Step();
 
             var times = new double[measured];
+            var sentFrames = new List<double>();
+            var otherFrames = new List<double>(measured);
             var bytes = 0L;
             var quietBytes = 0L;
             var quietFrames = 0;
@@ -51,6 +53,7 @@ public static class FightBench
                 var start = Stopwatch.GetTimestamp();
                 World.Step(FRAME);
                 times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                (sent == 0 ? otherFrames : sentFrames).Add(times[i]);
                 var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
                 bytes += allocated;
                 var quiet = sent == 0 && (EnemyController.CoinPool?.BuiltCount ?? 0) == coins;
@@ -70,6 +73,10 @@ public static class FightBench
                 $"fight: main scene, {ENEMIES} chasing enemies kept alive, machine gun in frenzy, {measured} frames ({measured / 60f:0} s) after {WARM_FRAMES}"));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  mean {times.Average():0.000} ms; median of the first 10 s {BenchResult.MedianOf(times, 0, window):0.000} ms, of the last 10 s {BenchResult.MedianOf(times, measured - window, window):0.000} ms; 95th percentile after the first 10 s {BenchResult.PercentileOf(times, window, measured - window, 0.95):0.000} ms"));
+            // A level builds its enemies at load; here the bench sends them mid-fight, and an enemy's first frame
+            // (its start, its first path) lands in the fight's times.
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  {sentFrames.Count} frames right after the bench sent enemies: median {BenchResult.MedianOf([.. sentFrames], 0, sentFrames.Count):0.000} ms, 95th percentile {BenchResult.PercentileOf([.. sentFrames], 0, sentFrames.Count, 0.95):0.000} ms; the other {otherFrames.Count}: median {BenchResult.MedianOf([.. otherFrames], 0, otherFrames.Count):0.000} ms, 95th percentile {BenchResult.PercentileOf([.. otherFrames], 0, otherFrames.Count, 0.95):0.000} ms"));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  last 10 s a frame: physics {physics / window:0.000} ms (solver {solver / window:0.000}, triggers {triggers / window:0.000}), update {update / window:0.000} ms"));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
