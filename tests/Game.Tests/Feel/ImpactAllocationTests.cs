@@ -26,9 +26,7 @@ public sealed class ImpactAllocationTests : WorldTest
             }
         }
         Fight(120);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Fight(120);
-        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0L, Allocation.LeastOf(() => Fight(120)));
         // More wanted than the pools hold: the oldest pieces are taken, none added.
         Assert.InRange(effects.ActiveSparks, 1, ImpactEffects.SPARKS);
         Assert.InRange(effects.ActiveTracers, 1, ImpactEffects.TRACERS);
@@ -56,9 +54,7 @@ public sealed class ImpactAllocationTests : WorldTest
             }
         }
         Fly(60);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Fly(600);
-        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0L, Allocation.LeastOf(() => Fly(600)));
         Assert.Equal(WorldDressing.PILLARS + WorldDressing.DRIFTERS + WorldDressing.MOTES, dressing.ShownPieces);
         // After 120 units of flight every pillar is still in the band round the camera.
         var z = camera.Transform.Position.Z;

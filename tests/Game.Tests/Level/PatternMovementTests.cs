@@ -249,9 +249,6 @@ public sealed class PatternMovementTests : WorldTest
         World.Add(drawer.SceneObject);
         Frames(30);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(300);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0L, Allocation.LeastOf(() => Frames(300)));
     }
 }

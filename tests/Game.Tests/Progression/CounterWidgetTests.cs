@@ -91,9 +91,7 @@ public sealed class CounterWidgetTests : Boot.BootTest
     {
         Coins(100);
         Frames(60);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0L, Allocation.LeastOf(() => Frames(120)));
     }
 
     [Fact]

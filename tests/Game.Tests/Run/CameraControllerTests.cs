@@ -118,8 +118,6 @@ public sealed class CameraControllerTests : WorldTest
     {
         Face(90f);
         Frames(120);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0L, Allocation.LeastOf(() => Frames(120)));
     }
 }

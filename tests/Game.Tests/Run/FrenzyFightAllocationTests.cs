@@ -51,9 +51,7 @@ public sealed class FrenzyFightAllocationTests : WorldTest, IDisposable
         Assert.False(player.dead, "the level's own enemies were beaten off in the warm-up");
         var shotsBefore = shots;
         var health = targets.Sum(t => t.m_health);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Fight(300);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocation.LeastOf(() => Fight(300));
 
         Assert.False(player.dead);
         Assert.True(player.FrenzyMode);

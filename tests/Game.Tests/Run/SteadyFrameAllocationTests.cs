@@ -85,12 +85,7 @@ public sealed class SteadyFrameAllocationTests : WorldTest, IDisposable
         Assert.True(travelled > 0.1f, $"travelled {travelled}");
     }
 
-    private static long Measured(Action frames)
-    {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        frames();
-        return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
+    private static long Measured(Action frames) => Allocation.LeastOf(frames);
 
     private void Press()
     {

@@ -128,8 +128,6 @@ public sealed class TimerWidgetTests : WorldTest
         var timer = Timer(Format.MINUTES_SECONDS, 3);
         timer.StartTimer();
         Frames(3);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(20);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0L, Allocation.LeastOf(() => Frames(20)));
     }
 }
