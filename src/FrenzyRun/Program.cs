@@ -31,12 +31,12 @@ if (options.StartupProbe == "bare")
     return 0;
 }
 
-// What the first level and its first frames call is compiled off the main thread meanwhile. Benches of steady
-// frames go without, so nothing competes with what they time; the level bench's children warm up as the game does.
-// The rest waits for the first frame (headless, which has no first frame to wait for, goes on at once).
+// What the first level's build calls is compiled off the main thread meanwhile. Benches of steady frames go
+// without, so nothing competes with what they time; the level bench's children warm up as the game does.
+// With --warmup full the rest follows the first frame (headless, which has no first frame to wait for, goes on at once).
 var firstFrame = new TaskCompletionSource();
-if (options.Warmup && (options.StartupProbe == "levels" || (!options.Bench && !options.CheckLevels)))
-    _ = CodeWarmup.Start(FirstLevelCode.TYPES, FirstLevelCode.Assemblies, firstFrame.Task);
+if (options.Warmup != WarmupScope.Off && (options.StartupProbe == "levels" || (!options.Bench && !options.CheckLevels)))
+    _ = CodeWarmup.Start(FirstLevelCode.TYPES, FirstLevelCode.Assemblies, options.Warmup == WarmupScope.Full ? firstFrame.Task : null);
 
 World.Reset(options.Seed);
 VTCore.Debugging.Debugger.SwitchOnAtInit(options.LogChannels);

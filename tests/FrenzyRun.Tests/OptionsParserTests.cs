@@ -31,8 +31,9 @@ public class OptionsParserTests
         Assert.Equal(Path.GetFullPath("shots/a.png"), OptionsParser.Parse(new[] { "--screenshot", "shots/a.png" }, out _)!.ScreenshotPath);
         Assert.Equal(FrenzyRun.Engine.Raylib.Hosting.MsaaMode.Off, OptionsParser.Parse(new[] { "--msaa", "off" }, out _)!.Msaa);
         Assert.Equal(FrenzyRun.Engine.Raylib.Hosting.MsaaMode.On, OptionsParser.Parse(new[] { "--msaa=on" }, out _)!.Msaa);
-        Assert.True(OptionsParser.Parse(Array.Empty<string>(), out _)!.Warmup);
-        Assert.False(OptionsParser.Parse(new[] { "--warmup=off" }, out _)!.Warmup);
+        Assert.Equal(WarmupScope.FirstLevel, OptionsParser.Parse(Array.Empty<string>(), out _)!.Warmup);
+        Assert.Equal(WarmupScope.Off, OptionsParser.Parse(new[] { "--warmup=off" }, out _)!.Warmup);
+        Assert.Equal(WarmupScope.Full, OptionsParser.Parse(new[] { "--warmup", "full" }, out _)!.Warmup);
         Assert.Equal(new Options { Bench = true, BenchName = "fight" }, OptionsParser.Parse(new[] { "--bench=fight" }, out _));
     }
 
@@ -69,7 +70,7 @@ public class OptionsParserTests
     [InlineData("--log needs channel names", "--log", ",")]
     [InlineData("--version takes no value", "--version=1")]
     [InlineData("--msaa expects auto, on or off, got 'x4'", "--msaa", "x4")]
-    [InlineData("--warmup expects on or off, got 'yes'", "--warmup", "yes")]
+    [InlineData("--warmup expects on, full or off, got 'yes'", "--warmup", "yes")]
     [InlineData("--startup-probe= expects game, bare or levels, got 'x'", "--startup-probe=x")]
     public void A_bad_command_line_is_refused_with_a_reason(string reason, params string[] args)
     {

@@ -174,6 +174,7 @@ public sealed class ProgramTests : IDisposable
         var without = Played("off");
         Assert.True(without.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length >= 3, "the bot finished fewer than two levels:\n" + without);
         Assert.Equal(without, Played("on"));
+        Assert.Equal(without, Played("full"));
     }
 
     [Fact]

@@ -37,8 +37,9 @@ public sealed record Options
     /// window, "levels" times the level builds and runs of a fresh process.</summary>
     public string? StartupProbe { get; init; }
 
-    /// <summary>Whether the game's code is compiled on background threads at start (--warmup; on by default).</summary>
-    public bool Warmup { get; init; } = true;
+    /// <summary>How much of the game's code is compiled on background threads at start (--warmup; the first
+    /// level's by default).</summary>
+    public WarmupScope Warmup { get; init; } = WarmupScope.FirstLevel;
 
     /// <summary>Multisampling of the window (--msaa).</summary>
     public Engine.Raylib.Hosting.MsaaMode Msaa { get; init; }

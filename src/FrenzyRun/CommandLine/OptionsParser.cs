@@ -34,8 +34,10 @@ public static class OptionsParser
                              ones, in fresh processes), all (headless); render, startup (need a display)
           --msaa auto|on|off 4x multisampling of the window (default auto: off under a
                              software renderer, on otherwise)
-          --warmup on|off    compile the game's code on background threads at start, so the
-                             first level and its first frames do not wait for it (default on)
+          --warmup on|full|off
+                             compile the first level's code on background threads at start, so
+                             its build does not wait for it (default on); full: then the rest of
+                             the game's code too, while the start screen shows
           --startup-probe=game|bare|levels
                              (used by --bench=startup and --bench=levels) report the first frame's
                              time and memory, or the level builds and runs
@@ -174,9 +176,10 @@ public static class OptionsParser
             case "--warmup":
                 return value switch
                 {
-                    "on" => options with { Warmup = true },
-                    "off" => options with { Warmup = false },
-                    _ => Fail($"--warmup expects on or off, got '{value}'", out error),
+                    "on" => options with { Warmup = WarmupScope.FirstLevel },
+                    "full" => options with { Warmup = WarmupScope.Full },
+                    "off" => options with { Warmup = WarmupScope.Off },
+                    _ => Fail($"--warmup expects on, full or off, got '{value}'", out error),
                 };
             case "--log":
                 var channels = LogChannelOption.Parse(value, out error);

@@ -36,9 +36,10 @@ public static class CodeWarmup
 
     /// <summary>Starts compiling: first, on <see cref="FIRST_THREADS"/> threads, the methods of
     /// <paramref name="first"/> and what they call; then, once <paramref name="rest"/> has completed (the first frame is shown), the rest of the
-    /// assemblies on up to <see cref="MAX_THREADS"/>. Answers the task that ends when all are compiled (or could
-    /// not be).</summary>
-    public static Task Start(IReadOnlyList<Type> first, IReadOnlyList<Assembly> assemblies, Task rest)
+    /// assemblies on up to <see cref="MAX_THREADS"/>, or nothing more when <paramref name="rest"/> is null (the
+    /// default: compiling everything holds about 7 MB more code). Answers the task that ends when all are
+    /// compiled (or could not be).</summary>
+    public static Task Start(IReadOnlyList<Type> first, IReadOnlyList<Assembly> assemblies, Task? rest)
     {
         var done = new TaskCompletionSource();
         var queue = new BlockingCollection<MethodBase>();
@@ -130,13 +131,16 @@ public static class CodeWarmup
         private int m_maxHops;
 
         /// <summary>First what is within <see cref="FIRST_HOPS"/> calls of <paramref name="first"/>; then, once
-        /// <paramref name="rest"/> has completed and <paramref name="resting"/> has been told, everything else.</summary>
-        public void Run(IReadOnlyList<Type> first, Task rest, Action resting)
+        /// <paramref name="rest"/> has completed and <paramref name="resting"/> has been told, everything else (nothing
+        /// more when <paramref name="rest"/> is null).</summary>
+        public void Run(IReadOnlyList<Type> first, Task? rest, Action resting)
         {
             m_maxHops = FIRST_HOPS;
             foreach (var type in first)
                 Visit(type, 0);
             Drain();
+            if (rest == null)
+                return;
             rest.Wait();
             resting();
             m_maxHops = int.MaxValue;

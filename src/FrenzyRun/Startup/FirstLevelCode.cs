@@ -8,7 +8,7 @@ namespace FrenzyRun.Startup;
 
 /// <summary>Where the warm-up begins: the run controller's level request, the scenario manager, the level
 /// builder and the templates a level places, whose calls lead to the rest of what a level build needs; then
-/// the engine, the game, the physics library and the window's backend whole.</summary>
+/// the engine, the game, the physics library and the window's backend whole (with --warmup full).</summary>
 public static class FirstLevelCode
 {
     public static readonly Type[] TYPES =
