@@ -101,16 +101,18 @@ public sealed partial class AudioMixer
         // Clips hold 16-bit steps: the gain takes them back to [-1, 1].
         gain /= AudioClip.FULL_SCALE;
         step /= AudioClip.FULL_SCALE;
+        var output = block.Slice(offset * 2);
         var packed = clip.Packed;
         if (packed != null)
         {
+            var decoded = new PackedFrames(packed, voice.Window ??= new PackedWindow(), m_decodeScratch);
             return clip.Channels == 1
-                ? MixPackedMono(voice, packed, block.Slice(offset * 2), count, rate, gain, step, loop)
-                : MixPackedStereo(voice, packed, block.Slice(offset * 2), count, rate, gain, step, loop);
+                ? MixMono(voice, decoded, clip.Samples, output, count, rate, gain, step, loop)
+                : MixStereo(voice, decoded, clip.Samples, output, count, rate, gain, step, loop);
         }
         return clip.Channels == 1
-            ? MixMono(voice, clip, block.Slice(offset * 2), count, rate, gain, step, loop)
-            : MixStereo(voice, clip, block.Slice(offset * 2), count, rate, gain, step, loop);
+            ? MixMono(voice, new PlainFrames(clip.Pcm), clip.Samples, output, count, rate, gain, step, loop)
+            : MixStereo(voice, new PlainFrames(clip.Pcm), clip.Samples, output, count, rate, gain, step, loop);
     }
 
     private float TargetGain(Voice voice, AudioSource source)
@@ -133,17 +135,18 @@ public sealed partial class AudioMixer
         return true;
     }
 
-    private static bool MixMono(Voice voice, AudioClip clip, Span<float> output, int count, double rate, float gain, float step, bool loop)
+    private static bool MixMono<TFrames>(Voice voice, TFrames frames, int length, Span<float> output, int count, double rate, float gain, float step, bool loop)
+        where TFrames : struct, IFrameReader
     {
-        var data = clip.Pcm;
-        var length = clip.Samples;
+        var data = frames.Data;
         var pos = voice.Position;
         for (var i = 0; i < count; i++)
         {
             var index = (int)pos;
+            var at = frames.Hold(index);
             var frac = (float)(pos - index);
-            var next = index + 1 < length ? data[index + 1] : loop ? data[0] : 0f;
-            float s = data[index];
+            var next = index + 1 < length ? data[at + 1] : loop ? frames.First(0) : 0f;
+            float s = data[at];
             s += (next - s) * frac;
             var g = gain + step * (i + 1);
             output[2 * i] += s * g;
@@ -160,20 +163,25 @@ public sealed partial class AudioMixer
         return true;
     }
 
-    private static bool MixStereo(Voice voice, AudioClip clip, Span<float> output, int count, double rate, float gain, float step, bool loop)
+    private static bool MixStereo<TFrames>(Voice voice, TFrames frames, int length, Span<float> output, int count, double rate, float gain, float step, bool loop)
+        where TFrames : struct, IFrameReader
     {
-        var data = clip.Pcm;
-        var length = clip.Samples;
+        var data = frames.Data;
         var pos = voice.Position;
         for (var i = 0; i < count; i++)
         {
             var index = (int)pos;
+            var at = frames.Hold(index);
             var frac = (float)(pos - index);
-            var nextIndex = index + 1 < length ? index + 1 : loop ? 0 : -1;
-            float l = data[2 * index];
-            float r = data[2 * index + 1];
-            var nl = nextIndex < 0 ? 0f : data[2 * nextIndex];
-            var nr = nextIndex < 0 ? 0f : data[2 * nextIndex + 1];
+            float l = data[2 * at];
+            float r = data[2 * at + 1];
+            float nl, nr;
+            if (index + 1 < length)
+                (nl, nr) = (data[2 * at + 2], data[2 * at + 3]);
+            else if (loop)
+                (nl, nr) = (frames.First(0), frames.First(1));
+            else
+                (nl, nr) = (0f, 0f);
             var g = gain + step * (i + 1);
             output[2 * i] += (l + (nl - l) * frac) * g;
             output[2 * i + 1] += (r + (nr - r) * frac) * g;
