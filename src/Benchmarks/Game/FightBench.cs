@@ -53,8 +53,8 @@ public static class FightBench
                 var start = Stopwatch.GetTimestamp();
                 World.Step(FRAME);
                 times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-                (sent == 0 ? otherFrames : sentFrames).Add(times[i]);
                 var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                (sent == 0 ? otherFrames : sentFrames).Add(times[i]);
                 bytes += allocated;
                 var quiet = sent == 0 && (EnemyController.CoinPool?.BuiltCount ?? 0) == coins;
                 if (quiet)
