@@ -23,7 +23,7 @@ public sealed partial class Text
         m_measuredVersion = -1;
         m_styles.Clear();
         m_colorStack.Clear();
-        var value = m_value;
+        var value = Shown;
         if (m_chars.Length < value.Length)
         {
             m_chars = new char[value.Length];
@@ -39,8 +39,9 @@ public sealed partial class Text
             var c = value[i];
             if (c == '<' && m_richText)
             {
-                var close = value.IndexOf('>', i + 1);
-                if (close > i && TryTag(value.AsSpan(i + 1, close - i - 1), ref bold, ref italic, ref underline, ref strike))
+                var after = value[(i + 1)..].IndexOf('>');
+                var close = after < 0 ? -1 : i + 1 + after;
+                if (close > i && TryTag(value.Slice(i + 1, close - i - 1), ref bold, ref italic, ref underline, ref strike))
                 {
                     style = (bold > 0 ? TextStyle.Bold : 0) | (italic > 0 ? TextStyle.Italic : 0)
                         | (underline > 0 ? TextStyle.Underline : 0) | (strike > 0 ? TextStyle.Strikethrough : 0);

@@ -8,7 +8,10 @@ namespace FrenzyRun.Engine.UI;
 /// </summary>
 public sealed partial class Text : Graphic
 {
-    private string m_value = "";
+    // Null while the shown string is only in m_number (set by SetNumber and not read since).
+    private string? m_value = "";
+    private char[] m_number = [];
+    private int m_numberLength;
     private float m_fontSize = 40f;
     private bool m_bestFit;
     private float m_minSize = 10f;
@@ -25,9 +28,44 @@ public sealed partial class Text : Graphic
     /// <summary>The string shown, with rich-text tags when <see cref="RichText"/> is on; null becomes empty.</summary>
     public string Value
     {
-        get => m_value;
+        get => m_value ??= new string(m_number, 0, m_numberLength);
         set => SetParsed(ref m_value, value ?? "");
     }
+
+    /// <summary>Shows <paramref name="prefix"/>, the number in invariant digits and <paramref name="suffix"/>, as
+    /// setting <see cref="Value"/> to them joined would, without building a string: a counter changing every frame
+    /// costs no allocation (the string is made only if <see cref="Value"/> is read).</summary>
+    public void SetNumber(long number, string? prefix = null, string? suffix = null)
+    {
+        prefix ??= "";
+        suffix ??= "";
+        const int DIGITS = 20;
+        var length = prefix.Length + DIGITS + suffix.Length;
+        if (length > MAX_NUMBER_TEXT)
+        {
+            Value = prefix + number.ToString(System.Globalization.CultureInfo.InvariantCulture) + suffix;
+            return;
+        }
+        Span<char> text = stackalloc char[MAX_NUMBER_TEXT];
+        prefix.CopyTo(text);
+        number.TryFormat(text[prefix.Length..], out var digits, default, System.Globalization.CultureInfo.InvariantCulture);
+        suffix.CopyTo(text[(prefix.Length + digits)..]);
+        text = text[..(prefix.Length + digits + suffix.Length)];
+        if (Shown.SequenceEqual(text))
+            return;
+        if (m_number.Length < text.Length)
+            m_number = new char[Math.Max(text.Length, 2 * m_number.Length)];
+        text.CopyTo(m_number);
+        m_numberLength = text.Length;
+        m_value = null;
+        m_parsed = false;
+        m_layoutValid = false;
+    }
+
+    private const int MAX_NUMBER_TEXT = 128;
+
+    /// <summary>The string shown, wherever it is held.</summary>
+    private ReadOnlySpan<char> Shown => m_value != null ? m_value.AsSpan() : m_number.AsSpan(0, m_numberLength);
 
     /// <summary>Font size in canvas units (the height of a line of capitals and descenders).</summary>
     public float FontSize

@@ -140,4 +140,41 @@ public sealed class TextTests : UiTest
         text.RectTransform.SizeDelta = new Vector2(300, 100);
         Assert.NotSame(second, Runs()[0].Text);
     }
+
+    [Theory]
+    [InlineData(1234L, "", "", "1234")]
+    [InlineData(-9_000_000_000L, "$", " coins", "$-9000000000 coins")]
+    [InlineData(7L, "<b>", "</b>", "<b>7</b>")]
+    public void A_number_shows_as_the_joined_string_would(long number, string prefix, string suffix, string joined)
+    {
+        var text = MakeText("old", new Vector2(1000, 100));
+        var shown = MakeText(joined, new Vector2(1000, 100));
+        text.SetNumber(number, prefix, suffix);
+        Assert.Equal(shown.PlainText, text.PlainText);
+        Assert.Equal(joined, text.Value);
+
+        // The same number again changes nothing: the layout (and its run strings) is kept.
+        UiFrame.Build();
+        var runs = UiFrame.RunsOf(UiFrame.Commands.ToArray().First(c => c.Kind == UiDrawKind.Text)).ToArray();
+        text.SetNumber(number, prefix, suffix);
+        UiFrame.Build();
+        Assert.Same(runs[0].Text, UiFrame.RunsOf(UiFrame.Commands.ToArray().First(c => c.Kind == UiDrawKind.Text)).ToArray()[0].Text);
+    }
+
+    [Fact]
+    public void A_counter_set_number_by_number_allocates_nothing_until_its_string_is_read()
+    {
+        var text = MakeText("", new Vector2(400, 100));
+        text.SetNumber(1, "x", "!");
+        var allocated = AllocatedBy(() =>
+        {
+            for (var n = 100_000L; n < 100_200L; n++)
+                text.SetNumber(n, "x", "!");
+        });
+        Assert.Equal(0L, allocated);
+        Assert.Equal("x100199!", text.Value);
+        Assert.Equal("x100199!", text.PlainText);
+        text.Value = "plain";
+        Assert.Equal("plain", text.PlainText);
+    }
 }

@@ -11,6 +11,7 @@ public abstract partial class BucketBase
     {
         if (!m_needsSaveToDisk)
             return;
+        WritePendingLongs();
         var text = JsonSerializer.JsonEncode(BuildCompressedData()) ?? JsonSerializer.JsonEncode(m_data);
         if (text == null)
         {
@@ -25,6 +26,7 @@ public abstract partial class BucketBase
     /// <summary>The stored envelope, or null when the table has no JSON form.</summary>
     public Dictionary<string, object?>? BuildCompressedData()
     {
+        WritePendingLongs();
         var inner = JsonSerializer.JsonEncode(m_data);
         if (inner == null)
             return null;
@@ -61,6 +63,7 @@ public abstract partial class BucketBase
     /// table empty and is kept aside in the data folder, so start-up goes on and nothing is lost.</summary>
     public void LoadFromDisk()
     {
+        m_pendingLongs.Clear();
         var text = Preferences.Store.GetString(GetBucketKey(), "");
         if (!string.IsNullOrEmpty(text))
         {

@@ -77,12 +77,8 @@ public partial class SaveDataManager
     }
 
     /// <summary>64-bit values live as decimal text; text that does not parse reads as 0.</summary>
-    public long GetLongInternal(string key, string? subKey, long defaultValue)
-    {
-        if (!TryRead(key, subKey, out var value, out var found) || !found || value is not string text)
-            return defaultValue;
-        return long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed) ? parsed : 0;
-    }
+    public long GetLongInternal(string key, string? subKey, long defaultValue) =>
+        GetBucketForKey(key) is { } bucket && bucket.TryGetLong(EntryName(key, subKey), out var value) ? value : defaultValue;
 
     public void SetIntInternal(string key, string? subKey, int value) => SetValue(key, subKey, value);
 
@@ -101,8 +97,16 @@ public partial class SaveDataManager
 
     public void SetStringInternal(string key, string? subKey, string value) => SetValue(key, subKey, value);
 
-    public void SetLongInternal(string key, string? subKey, long value) =>
-        SetValue(key, subKey, value.ToString(CultureInfo.InvariantCulture));
+    public void SetLongInternal(string key, string? subKey, long value)
+    {
+        var bucket = GetBucketForKey(key);
+        if (bucket == null)
+        {
+            Debugger.Warning($"'{key}' belongs to no save bucket; the value was not stored.", (int)SharedSystems.Systems.SAVE_DATA);
+            return;
+        }
+        bucket.SetLong(EntryName(key, subKey), value);
+    }
 
     /// <summary>The common write: the entry is replaced or added and the bucket marked changed.</summary>
     public void SetValue(string key, string? subKey, object? value)

@@ -32,6 +32,8 @@ public sealed class UpgradeButton : Component
 
     private long m_upgradeCost;
     private Action? m_afterPress;
+    private bool m_shown;
+    private bool m_shownAffordable;
 
     public long UpgradeCost => m_upgradeCost;
 
@@ -91,6 +93,8 @@ public sealed class UpgradeButton : Component
             m_level.Value = string.Format(System.Globalization.CultureInfo.CurrentCulture, m_levelString, (manager.GetLevel(m_type) + 1).ToString(System.Globalization.CultureInfo.CurrentCulture));
         var atCap = IsAtLevelCap();
         var balance = Balance;
+        m_shown = true;
+        m_shownAffordable = balance >= m_upgradeCost;
         if (m_FTUEUpgradeArrow != null)
             m_FTUEUpgradeArrow.SetActive(!atCap && balance >= m_upgradeCost && HintDue(manager));
         if (atCap)
@@ -157,5 +161,12 @@ public sealed class UpgradeButton : Component
         return threshold != -1 && Vantor.GetInt(BucketGameplaySubmodule.UPGRADE_AFFORD_COUNT, 0, m_type) >= threshold;
     }
 
-    private void MoneyValueChanged_UpdateUI(long longInteger) => UpdateUI();
+    /// <summary>Of the card only whether it can be bought follows the balance, which changes with every coin of a
+    /// fight: the card is drawn again only when that flips.</summary>
+    private void MoneyValueChanged_UpdateUI(long balance)
+    {
+        if (m_shown && (balance >= m_upgradeCost) == m_shownAffordable)
+            return;
+        UpdateUI();
+    }
 }

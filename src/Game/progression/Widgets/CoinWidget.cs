@@ -1,4 +1,3 @@
-using System.Globalization;
 using FrenzyRun.Engine;
 using FrenzyRun.Engine.UI;
 
@@ -33,6 +32,6 @@ public sealed class CoinWidget : RollingCounter
     protected override void Write(long shown)
     {
         if (m_currentMoney != null)
-            m_currentMoney.Value = m_currencyPrefix + shown.ToString(CultureInfo.InvariantCulture) + m_currencySuffix;
+            m_currentMoney.SetNumber(shown, m_currencyPrefix, m_currencySuffix);
     }
 }
