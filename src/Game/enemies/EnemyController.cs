@@ -79,8 +79,21 @@ public sealed class EnemyController : TargetBase, ISpeedTuning
         GameplayEvents.GameOver += GameOver_DisableAgent;
         GameplayEvents.PlayerStartedMovingEvent += PlayerStartedMovingEvent_EnableMovement;
         m_hitFlash = StartRoutine(HitFlash());
+        ReserveEffects();
         if (s_coinPool == null && m_coinTemplate != null)
             s_coinPool = new Pool(true, m_coinTemplate, 10, CoinParent);
+    }
+
+    private static readonly List<ParticleSystem> s_effects = new();
+
+    /// <summary>The smoke of a death is built dormant with the enemy: its storage is made here, when the level is
+    /// built, not at the first death in the middle of a fight.</summary>
+    private void ReserveEffects()
+    {
+        SceneObject.GetComponentsInChildren(s_effects, includeInactive: true);
+        foreach (var effect in s_effects)
+            effect.ReserveForPlay();
+        s_effects.Clear();
     }
 
     /// <summary>Coins live under the run controller's object for the whole game.</summary>

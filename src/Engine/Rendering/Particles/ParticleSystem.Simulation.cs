@@ -131,6 +131,15 @@ public sealed partial class ParticleSystem
         direction = Vector3.Normalize(new Vector3(u.X * tan, u.Y * tan, 1f));
     }
 
+    /// <summary>Sizes the storage for one play now (its burst and what its rate keeps alive at once, up to
+    /// <see cref="MaxParticles"/>): an effect built dormant with its object then allocates nothing when it first
+    /// plays mid-game.</summary>
+    public void ReserveForPlay()
+    {
+        var steady = RateOverTime > 0f ? (int)MathF.Ceiling(RateOverTime * StartLifetime.Max) + 1 : 0;
+        EnsureCapacity(Math.Min(m_maxParticles, BurstCount + steady));
+    }
+
     private void EnsureCapacity(int needed)
     {
         if (m_particles.Length >= needed)
