@@ -141,6 +141,7 @@ public sealed partial class Animator : Component
             var initial = DefaultState ?? (m_stateList.Count > 0 ? m_stateList[0].Name : null);
             if (initial == null || !m_states.TryGetValue(StringToHash(initial), out var state))
                 return;
+            BindAll();
             Play(state, 0f);
         }
         var step = seconds * Speed;
@@ -162,6 +163,14 @@ public sealed partial class Animator : Component
         if (!fadeEnded && EventRaised != null)
             RaiseEvents(before.State!, before.NormalizedTime, m_current.NormalizedTime, m_justStarted);
         m_justStarted = false;
+    }
+
+    /// <summary>Binds every state's clips at the first pose, with the object's first frame: a character whose
+    /// first walk, aim or fall comes in the middle of play then binds nothing then.</summary>
+    private void BindAll()
+    {
+        for (var i = 0; i < m_stateList.Count; i++)
+            Bind(m_stateList[i]);
     }
 
     /// <inheritdoc/>

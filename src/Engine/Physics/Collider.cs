@@ -58,6 +58,14 @@ public abstract class Collider : Component
     /// <summary>The body this collider moves with; null while it is static or out of the physics world.</summary>
     public Rigidbody? AttachedRigidbody => m_attached ? m_body : null;
 
+    /// <summary>A collider that comes to life switched off (a ragdoll's, until its character falls) has its shape
+    /// made now, with its object: switching it on in the middle of play then builds nothing.</summary>
+    protected internal override void OnCreate()
+    {
+        if (!Enabled)
+            PhysicsWorld.PrepareSpare(this);
+    }
+
     /// <inheritdoc/>
     protected internal sealed override void OnEnable() => PhysicsWorld.Attach(this);
 

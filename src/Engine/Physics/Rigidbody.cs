@@ -30,7 +30,9 @@ public sealed partial class Rigidbody : Component
     internal int m_parkedGeneration = -1;
     internal bool m_dirty;
     internal int m_depth;
-    internal readonly List<Collider> m_colliders = new();
+    // Room for the usual one or two from the start: a body whose colliders are switched on mid-play (a ragdoll's
+    // bones) then does not grow its list then.
+    internal readonly List<Collider> m_colliders = new(2);
 
     /// <summary>The body's mass, at least 0.0001; kinematic bodies keep it for when they turn dynamic.</summary>
     public float Mass

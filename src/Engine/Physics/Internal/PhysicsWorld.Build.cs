@@ -111,6 +111,15 @@ internal static partial class PhysicsWorld
         MarkStaticMoved(c);
     }
 
+    /// <summary>Makes the spare shape of a collider not yet in the world; it is placed when the collider is.</summary>
+    public static void PrepareSpare(Collider c)
+    {
+        if (c.m_spare != null || c.m_shape != null)
+            return;
+        var scale = JitterMath.ScaleOf(c.Transform.LocalToWorldMatrix);
+        c.m_spare = new ColliderShape(c, c.CreatePrimitive(scale), JVector.Zero, JMatrix.Identity) { m_scale = scale };
+    }
+
     /// <summary>The collider's shape in the frame of a body at <paramref name="bodyPosition"/>, <paramref name="bodyRotation"/>.</summary>
     private static ColliderShape BuildShape(Collider c, Vector3 bodyPosition, Quaternion bodyRotation)
     {
