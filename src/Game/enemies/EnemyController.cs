@@ -32,8 +32,9 @@ public sealed class EnemyController : TargetBase, ISpeedTuning
     public const float FALLEN_DEPTH = 10f;
 
     private static Pool? s_coinPool;
-    private static readonly WaitSeconds s_untilSmoke = new(1f);
-    private static readonly WaitSeconds s_untilVanish = new(0.2f);
+    /// <summary>From the killing blow to the smoke and the coins, then from those to the body's going.</summary>
+    public const float SMOKE_AFTER = 1f;
+    public const float VANISH_AFTER = 0.2f;
 
     public int m_coinRewardAmmount;
     public float m_moveSpeed = 1f;
@@ -149,6 +150,8 @@ public sealed class EnemyController : TargetBase, ISpeedTuning
 
     protected override void TargetUpdate()
     {
+        if (m_dying && !AdvanceDeath())
+            return;
         if (m_fell)
         {
             if (Transform.Position.Y < m_fellFrom - FALLEN_DEPTH)
@@ -244,22 +247,42 @@ public sealed class EnemyController : TargetBase, ISpeedTuning
         {
             m_dying = true;
             ImpactEvents.SendEnemyKilled(Transform.Position);
-            StartRoutine(Disappear());
+            CombatFeedback.Play(SoundNames.ENEMY_DEATH, Transform.Position, 0.7f);
+            WaitInDeath(SMOKE_AFTER);
         }
     }
 
     private bool m_dying;
+    private bool m_smoked;
+    private int m_deathStepFrame;
+    private double m_deathStepAt;
 
     public bool Dying => m_dying;
 
-    private IEnumerator Disappear()
+    /// <summary>The next step of a death comes <paramref name="seconds"/> from now, and never in this same frame.</summary>
+    private void WaitInDeath(float seconds)
     {
-        CombatFeedback.Play(SoundNames.ENEMY_DEATH, Transform.Position, 0.7f);
-        yield return s_untilSmoke;
-        m_smokePuff?.SetActive(true);
-        GenerateCoins();
-        yield return s_untilVanish;
+        m_deathStepFrame = GameTime.FrameCount;
+        m_deathStepAt = GameTime.PreciseTime + seconds;
+    }
+
+    /// <summary>A death's steps are timed here rather than in a routine, so that a death allocates nothing: the
+    /// smoke and the coins, then the body's going. False once the body has gone.</summary>
+    private bool AdvanceDeath()
+    {
+        if (GameTime.FrameCount <= m_deathStepFrame || GameTime.PreciseTime < m_deathStepAt)
+            return true;
+        if (!m_smoked)
+        {
+            m_smoked = true;
+            m_smokePuff?.SetActive(true);
+            GenerateCoins();
+            WaitInDeath(VANISH_AFTER);
+            return true;
+        }
+        m_deathStepFrame = int.MaxValue;
         Vanish();
+        return false;
     }
 
     /// <summary>The body is gone from sight: its ragdoll, its own body and its per-frame work (its character and

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using FrenzyRun.Engine;
 using FrenzyRun.Game.Content;
@@ -28,6 +27,9 @@ public sealed class Coin : Component
     private SphereCollider? m_pickup;
     private bool m_settled;
     private Vector3 m_pickupPoint;
+    private Vector3 m_flightStart;
+    private float m_flightTime;
+    private int m_flightFrame = -1;
 
     private static readonly List<Coin> s_out = new();
     private static readonly List<Coin> s_walk = new();
@@ -83,7 +85,9 @@ public sealed class Coin : Component
 
     protected override void Update()
     {
-        if (m_state == CoinState.FLOOR && (Transform.Position.Y < FALL_LIMIT || TargetsMgr.EnemyCount <= 0))
+        if (m_state == CoinState.TRAVELTOTARGET)
+            Fly();
+        else if (m_state == CoinState.FLOOR && (Transform.Position.Y < FALL_LIMIT || TargetsMgr.EnemyCount <= 0))
             TravelToTarget();
         else if (m_state == CoinState.FLOOR && m_settled && PlayerTouches())
             TravelToTarget();
@@ -200,27 +204,37 @@ public sealed class Coin : Component
             return;
         m_state = CoinState.TRAVELTOTARGET;
         Unsettle();
-        StartRoutine(Flight());
-    }
-
-    private IEnumerator Flight()
-    {
         if (!SceneObject.IsAlive(m_target))
             m_target = CurrentPlayer?.Invoke() ?? FirstPlayer();
-        var start = Transform.Position;
-        var timer = 0f;
+        m_flightStart = Transform.Position;
+        m_flightTime = 0f;
         if (m_rigidBody != null)
             m_rigidBody.IsKinematic = true;
-        while (timer < FLIGHT_TIME)
+        FlightStep();
+    }
+
+    /// <summary>The flight is stepped from the coin's own frame rather than a routine: a coin collected mid-fight
+    /// then allocates nothing. It moves once a frame, the frame it set off included.</summary>
+    private void Fly()
+    {
+        if (m_flightFrame == GameTime.FrameCount)
+            return;
+        if (m_flightTime < FLIGHT_TIME)
         {
-            var end = SceneObject.IsAlive(m_target) ? m_target!.Transform.Position : start;
-            Transform.Position = Vector3.Lerp(start, end, timer / FLIGHT_TIME);
-            timer += GameTime.DeltaTime;
-            yield return Wait.NextFrame;
+            FlightStep();
+            return;
         }
         SimpleBank.Instance?.AddMoney(1);
         CombatFeedback.Play(SoundNames.COIN_PICKUP, Transform.Position, 0.5f);
         BackToPool();
+    }
+
+    private void FlightStep()
+    {
+        m_flightFrame = GameTime.FrameCount;
+        var end = SceneObject.IsAlive(m_target) ? m_target!.Transform.Position : m_flightStart;
+        Transform.Position = Vector3.Lerp(m_flightStart, end, m_flightTime / FLIGHT_TIME);
+        m_flightTime += GameTime.DeltaTime;
     }
 
     private static SceneObject? FirstPlayer()
