@@ -61,6 +61,10 @@ public sealed class Coin : Component
     protected override void OnCreate()
     {
         m_rigidBody = GetComponent<Rigidbody>();
+        // A coin's body goes off as it settles and back on as it flies or drops again, hundreds of times a fight:
+        // kept idle and shapeless meanwhile, it is not built anew each time.
+        if (m_rigidBody != null)
+            m_rigidBody.KeepBodyWhenDisabled = true;
         m_solid = GetComponent<Collider>();
         for (var i = 0; i < Transform.ChildCount; i++)
             if (Transform.GetChild(i).SceneObject.GetComponent<SphereCollider>() is { IsTrigger: true } pickup)
