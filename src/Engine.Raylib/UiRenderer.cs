@@ -224,9 +224,9 @@ public static unsafe class UiRenderer
             var bold = (run.Style & TextStyle.Bold) != 0;
             if (TextShader is Shader shader)
                 RL.BeginShaderMode(shader);
-            DrawGlyphs(font, run.Text, position, size, color);
+            DrawGlyphs(font, run.Chars, position, size, color);
             if (bold)
-                DrawGlyphs(font, run.Text, position + new Vector2(MathF.Max(1f, size / 28f), 0f), size, color);
+                DrawGlyphs(font, run.Chars, position + new Vector2(MathF.Max(1f, size / 28f), 0f), size, color);
             if (TextShader != null)
                 RL.EndShaderMode();
             var thickness = MathF.Max(1f, size / 14f);
@@ -238,7 +238,7 @@ public static unsafe class UiRenderer
     }
 
     // The same walk as raylib's own text drawing, so that layout (FontMeasurer) and drawing agree exactly.
-    private static void DrawGlyphs(Font font, string text, Vector2 position, float size, RlColor color)
+    private static void DrawGlyphs(Font font, ReadOnlySpan<char> text, Vector2 position, float size, RlColor color)
     {
         var scale = size / font.BaseSize;
         var x = position.X;

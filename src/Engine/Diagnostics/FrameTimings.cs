@@ -33,14 +33,20 @@ public static class FrameTimings
     /// <summary>Bytes allocated on the main thread during the whole of <see cref="World.Step"/>.</summary>
     public static long AllocatedBytes { get; private set; }
 
+    /// <summary>Of <see cref="AllocatedBytes"/>, what the physics engine's own steps allocated: its bookkeeping
+    /// growing for a body's first contacts, its pair set resizing as the broad phase's pairs come and go.</summary>
+    public static long SolverAllocatedBytes { get; private set; }
+
     private static double s_solver;
+    private static long s_solverBytes;
     private static double s_triggers;
 
     static FrameTimings() => StaticState.Register(() =>
     {
         PhysicsMs = SolverMs = TriggersMs = UpdateMs = DrawMs = FrameMs = 0;
-        AllocatedBytes = 0;
+        AllocatedBytes = SolverAllocatedBytes = 0;
         s_solver = s_triggers = 0;
+        s_solverBytes = 0;
     });
 
     internal static long Now => Stopwatch.GetTimestamp();
@@ -52,9 +58,14 @@ public static class FrameTimings
         s_frameStart = Now;
         s_allocStart = GC.GetAllocatedBytesForCurrentThread();
         s_solver = s_triggers = 0;
+        s_solverBytes = 0;
     }
 
-    internal static void AddSolver(long start) => s_solver += Since(start);
+    internal static void AddSolver(long start, long allocStart)
+    {
+        s_solver += Since(start);
+        s_solverBytes += GC.GetAllocatedBytesForCurrentThread() - allocStart;
+    }
 
     internal static void AddTriggers(long start) => s_triggers += Since(start);
 
@@ -67,5 +78,6 @@ public static class FrameTimings
         DrawMs = draw;
         FrameMs = Since(s_frameStart);
         AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - s_allocStart;
+        SolverAllocatedBytes = s_solverBytes;
     }
 }

@@ -16,8 +16,9 @@ internal static class PhysicsSystem
         PhysicsWorld.SyncIn(dt);
         ContactRecorder.s_contacts.Clear();
         var solverStart = FrameTimings.Now;
+        var solverAllocStart = GC.GetAllocatedBytesForCurrentThread();
         PhysicsWorld.Jitter.Step(dt, multiThread: false);
-        FrameTimings.AddSolver(solverStart);
+        FrameTimings.AddSolver(solverStart, solverAllocStart);
         PhysicsWorld.SyncOut();
         var triggersStart = FrameTimings.Now;
         TriggerTracker.Detect();

@@ -6,13 +6,18 @@ public sealed partial class Text
 {
     private record struct Line(int Start, int End, float Width);
 
-    /// <summary>A piece of one line in one style: offsets in canvas units from the rectangle's top-left, y down.</summary>
-    internal record struct LayoutRun(string Text, float X, float Y, float Width, byte Style);
+    /// <summary>A piece of one line in one style: its characters' place in the parsed text, offsets in canvas units
+    /// from the rectangle's top-left, y down.</summary>
+    internal record struct LayoutRun(int Start, int Length, float X, float Y, float Width, byte Style);
 
     private const float FIT_SLACK = 1e-3f;
 
     private Line[] m_lines = new Line[4];
     private LayoutRun[] m_runs = new LayoutRun[4];
+
+    // A run's string is made only when asked for (tests, tools): drawing reads the characters, so a counter that
+    // changes every frame lays out without allocating.
+    private string?[] m_runTexts = new string?[4];
     private int m_lineCount;
     private int m_runCount;
     private bool m_layoutValid;
@@ -26,6 +31,10 @@ public sealed partial class Text
     internal float LayoutLineHeight => m_layoutLineHeight;
 
     internal float LayoutFontSize => m_layoutSize;
+
+    internal ReadOnlySpan<char> CharsOf(int run) => m_chars.AsSpan(m_runs[run].Start, m_runs[run].Length);
+
+    internal string TextOf(int run) => m_runTexts[run] ??= new string(CharsOf(run));
 
     internal TextStyle StyleOf(in LayoutRun run) => m_styles[run.Style].Style;
 
@@ -142,6 +151,7 @@ public sealed partial class Text
 
     private void BuildRuns(float size, Vector2 rect)
     {
+        Array.Clear(m_runTexts, 0, m_runCount);
         m_runCount = 0;
         var lineHeight = LineHeightAt(size);
         m_layoutLineHeight = lineHeight;
@@ -160,7 +170,7 @@ public sealed partial class Text
                 if (i == line.End || m_styleOf[i] != m_styleOf[runStart])
                 {
                     if (i > runStart)
-                        AddRun(new LayoutRun(new string(m_chars, runStart, i - runStart), runX, y, runW, m_styleOf[runStart]));
+                        AddRun(new LayoutRun(runStart, i - runStart, runX, y, runW, m_styleOf[runStart]));
                     runStart = i;
                     runX += runW;
                     runW = 0f;
@@ -174,7 +184,10 @@ public sealed partial class Text
     private void AddRun(in LayoutRun run)
     {
         if (m_runCount == m_runs.Length)
+        {
             Array.Resize(ref m_runs, m_runs.Length * 2);
+            Array.Resize(ref m_runTexts, m_runs.Length);
+        }
         m_runs[m_runCount++] = run;
     }
 }

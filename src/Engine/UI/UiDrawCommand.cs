@@ -52,8 +52,20 @@ public readonly struct UiDrawCommand
 /// <summary>A piece of text in one style on one line: its top-left corner in display pixels (y up), its pixel font size and width.</summary>
 public readonly struct UiTextRun
 {
-    /// <summary>The characters of the run, without tags.</summary>
-    public string Text { get; init; }
+    private readonly Text? m_owner;
+    private readonly int m_index;
+
+    internal UiTextRun(Text owner, int index)
+    {
+        m_owner = owner;
+        m_index = index;
+    }
+
+    /// <summary>The characters of the run, without tags, as they are until the text is next laid out.</summary>
+    public ReadOnlySpan<char> Chars => m_owner == null ? default : m_owner.CharsOf(m_index);
+
+    /// <summary>The characters as a string, made on first asking and kept until the text is next laid out.</summary>
+    public string Text => m_owner == null ? "" : m_owner.TextOf(m_index);
 
     /// <summary>The x of the run's left edge, in display pixels.</summary>
     public float X { get; init; }

@@ -175,9 +175,8 @@ public static partial class UiFrame
             ref readonly var run = ref runs[i];
             var runColor = text.ColorOf(run) is { } own ? own with { A = own.A * color.A } : color;
             Grow(ref s_runs, s_runCount);
-            s_runs[s_runCount++] = new UiTextRun
+            s_runs[s_runCount++] = new UiTextRun(text, i)
             {
-                Text = run.Text,
                 X = mapping.Offset.X + mapping.Scale.X * (rect.X + run.X),
                 Top = mapping.Offset.Y + mapping.Scale.Y * (rect.YMax - run.Y),
                 FontSize = text.LayoutFontSize * mapping.Scale.Y,
