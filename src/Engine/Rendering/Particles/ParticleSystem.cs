@@ -126,6 +126,10 @@ public sealed partial class ParticleSystem : Component, IVisibleListMember
     /// <summary>Removes every live particle.</summary>
     public void Clear() => m_count = 0;
 
+    /// <summary>A system sizes its storage for one play as it comes to life, with its object, rather than as its
+    /// first particles are emitted.</summary>
+    protected internal override void OnCreate() => ReserveForPlay();
+
     /// <inheritdoc/>
     protected internal override void OnEnable()
     {
