@@ -40,6 +40,7 @@ public static class FightBench
             var otherFrames = new List<double>(measured);
             var bytes = 0L;
             var quietBytes = 0L;
+            var quietSolverBytes = 0L;
             var quietFrames = 0;
             var gcBefore = GC.CollectionCount(0);
             var errorsBefore = EngineLog.ErrorCount;
@@ -60,6 +61,7 @@ public static class FightBench
                 if (quiet)
                 {
                     quietBytes += allocated;
+                    quietSolverBytes += FrameTimings.SolverAllocatedBytes;
                     quietFrames++;
                 }
                 if (i < measured - window)
@@ -82,7 +84,7 @@ public static class FightBench
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  {fight.Spawned} enemies sent, {TargetsMgr.EnemyCount} alive at the end, player {(fight.PlayerDown ? "DOWN" : "standing")}, {GC.CollectionCount(0) - gcBefore} gen-0 collections, {EngineLog.ErrorCount - errorsBefore} errors logged, {Physics.BodyCount} bodies in physics"));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  allocation: {bytes / (double)measured:0.0} B a frame over all frames; {quietBytes / (double)Math.Max(1, quietFrames):0.0} B a frame over the {quietFrames} frames that neither sent an enemy nor built a coin (the result line counts these: the bench builds the enemies it sends, and the coin pool grows until enough coins come back from the player)"));
+                $"  allocation: {bytes / (double)measured:0.0} B a frame over all frames; {quietBytes / (double)Math.Max(1, quietFrames):0.0} B a frame over the {quietFrames} frames that neither sent an enemy nor built a coin (the result line counts these: the bench builds the enemies it sends, and the coin pool grows until enough coins come back from the player), {quietSolverBytes / (double)Math.Max(1, quietFrames):0.0} B of it inside the physics engine's own steps"));
             output.WriteLine(BenchResult.Line("fight", times, quietBytes / (double)Math.Max(1, quietFrames)));
         }
         finally
