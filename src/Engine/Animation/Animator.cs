@@ -13,7 +13,8 @@ public sealed partial class Animator : Component
 
     private readonly Dictionary<int, AnimatorState> m_states = new();
     private readonly List<AnimatorState> m_stateList = new();
-    private readonly Dictionary<int, float> m_floats = new();
+    // Room for a character's few parameters from the start: the first one set, often mid-play, then grows nothing.
+    private readonly Dictionary<int, float> m_floats = new(4);
     private Playback m_current;
     private Playback m_next;
     private float m_fadeDuration;
