@@ -89,7 +89,7 @@ public static class LevelsBench
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  the same {LevelsProbe.PLAY_FRAMES}-frame run on level 0, logic and physics: first {Text(firstFrames)} ms in all, after ten levels {Text(lastFrames)} ms; level {LevelsProbe.LAST_LEVEL}'s run {Text(Of("tenth_frames_ms"))} ms"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  compiling on the main thread during the first run {Text(Of("first_frames_jit_ms"))} ms; a frame's median: first {Text(Of("first_median_ms"), "0.000")} ms, after ten levels {Text(Of("last_median_ms"), "0.000")} ms; {Of("errors").Sum()} errors logged"));
+            $"  compiling on the main thread during the first run {Text(Of("first_frames_jit_ms"))} ms; a frame's median: first {Text(Of("first_median_ms"), "0.000")} ms, after ten levels {Text(Of("last_median_ms"), "0.000")} ms; the slowest frame of the first run on the start screen {Text(Of("first_screen_max_ms"))} ms, in play {Text(Of("first_play_max_ms"))} ms, of level {LevelsProbe.LAST_LEVEL}'s run in play {Text(Of("tenth_play_max_ms"))} ms; {Of("errors").Sum()} errors logged"));
         return (first, again.Concat(later).ToArray(), firstFrames, framesRatio, perFrame);
     }
 
