@@ -42,6 +42,9 @@ World.Reset(options.Seed);
 VTCore.Debugging.Debugger.SwitchOnAtInit(options.LogChannels);
 if (options.StartupProbe == "levels")
 {
+    // The bench gives its children of a returning player's start a folder for the compile list, nothing else.
+    if (options.DataDir != null && options.Warmup != WarmupScope.Off)
+        StartupProfile.Start(options.DataDir);
     LevelsProbe.Run(Console.Out, () => firstFrame.TrySetResult());
     return 0;
 }
@@ -65,6 +68,8 @@ if (!options.Headless && !DisplayCheck.HasDisplay())
 }
 
 var folder = DataSetup.Apply(options.DataDir);
+if (folder != null && options.Warmup != WarmupScope.Off)
+    StartupProfile.Start(folder);
 using var log = folder != null ? LogFile.Open(folder) : null;
 using var signals = new StopSignals();
 

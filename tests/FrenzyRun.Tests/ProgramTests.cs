@@ -94,6 +94,33 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void A_run_leaves_its_compile_list_in_the_data_folder_and_a_broken_list_costs_nothing()
+    {
+        var list = Path.Combine(m_data, FrenzyRun.Startup.StartupProfile.FILE_NAME);
+        var (code, _, error) = Run("--headless", "--frames", "30", "--data-dir", m_data);
+        Assert.True(code == 0, error);
+        var written = File.ReadAllBytes(list);
+        Assert.True(written.Length > 1000, $"the list has {written.Length} bytes");
+
+        // Cut short, as a crash while the runtime wrote it would leave it, then noise in place of it.
+        var noise = new byte[written.Length];
+        new Random(3).NextBytes(noise);
+        foreach (var broken in new[] { written[..(written.Length / 2)], noise })
+        {
+            File.WriteAllBytes(list, broken);
+            (code, _, error) = Run("--headless", "--frames", "30", "--data-dir", m_data);
+            Assert.True(code == 0, error);
+            Assert.Empty(LoggedErrors());
+            Assert.NotEqual(broken, File.ReadAllBytes(list));
+        }
+
+        var without = Path.Combine(m_data, "without");
+        (code, _, error) = Run("--headless", "--frames", "30", "--data-dir", without, "--warmup", "off");
+        Assert.True(code == 0, error);
+        Assert.False(File.Exists(Path.Combine(without, FrenzyRun.Startup.StartupProfile.FILE_NAME)));
+    }
+
+    [Fact]
     public void Version_prints_the_game_version_then_the_engine_build()
     {
         var (code, output, error) = Run("--version");

@@ -7,6 +7,8 @@ namespace FrenzyRun.Bench;
 /// the first build (made by the main scene's start-up), the same level built again, levels 1 to 10, and the
 /// logic and physics of the same scripted run on the first level played first and played again after the ten
 /// others. The first of each is what a player meets; the ratios say how much worse it is than the warm ones.
+/// Measured three ways: without the code warm-up, as the game starts for the first time, and as it starts again
+/// with the compile list the last start left in its data folder.
 /// </summary>
 public static class LevelsBench
 {
@@ -17,12 +19,27 @@ public static class LevelsBench
         // Alternating, so both meet the same machine: the game as it starts (code warmed up) and without the warm-up.
         var warm = new List<Dictionary<string, string>>();
         var cold = new List<Dictionary<string, string>>();
-        for (var i = 0; i < RUNS; i++)
+        var returning = new List<Dictionary<string, string>>();
+        // A returning player's starts share a data folder, where each start leaves the list of what it compiled
+        // for the next; one start first, uncounted, as the player's very first was.
+        var folder = Path.Combine(Path.GetTempPath(), "frenzy-levels-profile-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
         {
-            if (ChildProbe.Run("levels", LevelsProbe.PREFIX, "--warmup", "off") is { } off)
-                cold.Add(off);
-            if (ChildProbe.Run("levels", LevelsProbe.PREFIX) is { } on)
-                warm.Add(on);
+            ChildProbe.Run("levels", LevelsProbe.PREFIX, "--data-dir", folder);
+            for (var i = 0; i < RUNS; i++)
+            {
+                if (ChildProbe.Run("levels", LevelsProbe.PREFIX, "--warmup", "off") is { } off)
+                    cold.Add(off);
+                if (ChildProbe.Run("levels", LevelsProbe.PREFIX) is { } on)
+                    warm.Add(on);
+                if (ChildProbe.Run("levels", LevelsProbe.PREFIX, "--data-dir", folder) is { } next)
+                    returning.Add(next);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
         }
         if (warm.Count == 0)
         {
@@ -36,11 +53,19 @@ public static class LevelsBench
             output.WriteLine($"without the warm-up ({cold.Count} runs):");
             Describe(cold, output);
         }
-        output.WriteLine($"as the game starts, code warmed up ({warm.Count} runs):");
+        output.WriteLine($"as the game starts the first time, code warmed up ({warm.Count} runs):");
         var (first, later, firstFrames, framesRatio, perFrame) = Describe(warm, output);
+        (double[] First, double[] Later, double[] FirstFrames, double[] FramesRatio, double[] AllocPerFrame)? again = null;
+        if (returning.Count > 0)
+        {
+            output.WriteLine($"as it starts again, code warmed up and the last start's compile list replayed ({returning.Count} runs):");
+            again = Describe(returning, output);
+        }
         // Per frame of the first run: its total over its frames, so the result reads as a frame's cost.
         output.WriteLine(BenchResult.Line("levels_frames", firstFrames.Select(x => x / LevelsProbe.PLAY_FRAMES).ToArray(), Median(perFrame), Median(framesRatio)));
         output.WriteLine(BenchResult.Line("levels", first, Median(perFrame), Median(first) / Median(later)));
+        if (again is { } a)
+            output.WriteLine(BenchResult.Line("levels_frames_again", a.FirstFrames.Select(x => x / LevelsProbe.PLAY_FRAMES).ToArray(), Median(a.AllocPerFrame), Median(a.FramesRatio)));
     }
 
     private static (double[] First, double[] Later, double[] FirstFrames, double[] FramesRatio, double[] AllocPerFrame) Describe(
@@ -64,7 +89,7 @@ public static class LevelsBench
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  the same {LevelsProbe.PLAY_FRAMES}-frame run on level 0, logic and physics: first {Text(firstFrames)} ms in all, after ten levels {Text(lastFrames)} ms; level {LevelsProbe.LAST_LEVEL}'s run {Text(Of("tenth_frames_ms"))} ms"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  compiling on the main thread during the first run {Text(Of("first_frames_jit_ms"))} ms; a frame's median: first {Text(Of("first_median_ms"), "0.000")} ms, after ten levels {Text(Of("last_median_ms"), "0.000")} ms; {Of("errors").Sum()} errors logged"));
+            $"  compiling on the main thread during the first run {Text(Of("first_frames_jit_ms"))} ms; a frame's median: first {Text(Of("first_median_ms"), "0.000")} ms, after ten levels {Text(Of("last_median_ms"), "0.000")} ms; the slowest frame of the first run on the start screen {Text(Of("first_screen_max_ms"))} ms, in play {Text(Of("first_play_max_ms"))} ms, of level {LevelsProbe.LAST_LEVEL}'s run in play {Text(Of("tenth_play_max_ms"))} ms; {Of("errors").Sum()} errors logged"));
         return (first, again.Concat(later).ToArray(), firstFrames, framesRatio, perFrame);
     }
 

@@ -82,6 +82,7 @@ public static class LevelsProbe
                 + $"later_ms={string.Join(',', later.Select(x => x.ToString("0.000", CultureInfo.InvariantCulture)))} "
                 + $"first_frames_ms={Sum(firstFrames):0.000} last_frames_ms={Sum(lastFrames):0.000} tenth_frames_ms={Sum(tenthFrames):0.000} "
                 + $"first_median_ms={Median(firstFrames):0.0000} last_median_ms={Median(lastFrames):0.0000} "
+                + $"first_screen_max_ms={firstFrames[..PRESS_FRAME].Max():0.000} first_play_max_ms={firstFrames[PRESS_FRAME..].Max():0.000} tenth_play_max_ms={tenthFrames[PRESS_FRAME..].Max():0.000} "
                 + $"first_alloc_b={firstAlloc} last_alloc_b={lastAlloc} errors={EngineLog.ErrorCount}"));
         }
         finally

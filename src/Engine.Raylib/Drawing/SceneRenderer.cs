@@ -11,9 +11,10 @@ internal sealed class SceneRenderer : IDisposable
     private readonly OverlayTextPass m_text;
     private bool m_reportedFailure;
 
-    public SceneRenderer(string fontPath)
+    /// <summary>Needs the window open; <paramref name="font"/> may still be rendering on another thread.</summary>
+    public SceneRenderer(Task<SdfFont.Rasterized> font)
     {
-        m_text = new OverlayTextPass(fontPath);
+        m_text = new OverlayTextPass(font);
         UiRenderer.TextShader = m_text.Shader;
         DrawFrame = Draw;
     }

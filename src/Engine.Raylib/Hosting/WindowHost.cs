@@ -1,5 +1,6 @@
 using FrenzyRun.Engine.Raylib.Drawing;
 using FrenzyRun.Engine.Raylib.Input;
+using FrenzyRun.Engine.Raylib.Text;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -14,10 +15,15 @@ public static class WindowHost
     {
         var window = new WindowTracker();
         var prepared = settings.Prepare is { } prepare ? Task.Run(prepare) : null;
-        var renderer = Open(settings, window);
+        // The font's distance fields render while the window opens, not after.
+        var font = Task.Run(() => SdfFont.Rasterize(settings.FontPath));
+        var renderer = Open(settings, window, font);
         prepared?.GetAwaiter().GetResult();
         if (renderer == null)
+        {
+            font.GetAwaiter().GetResult().Free();
             return 1;
+        }
         bool saved;
         using (renderer)
         {
@@ -28,7 +34,7 @@ public static class WindowHost
         return saved ? 0 : 1;
     }
 
-    private static SceneRenderer? Open(HostSettings settings, WindowTracker window)
+    private static SceneRenderer? Open(HostSettings settings, WindowTracker window, Task<SdfFont.Rasterized> font)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | (Antialiasing.UseMsaa(settings.Msaa) ? ConfigFlags.Msaa4xHint : 0));
@@ -46,7 +52,7 @@ public static class WindowHost
         window.Opened();
         try
         {
-            return new SceneRenderer(settings.FontPath);
+            return new SceneRenderer(font);
         }
         catch (InvalidOperationException e)
         {

@@ -13,9 +13,10 @@ internal sealed unsafe class OverlayTextPass : IDisposable
     private readonly Shader m_shader;
     private readonly Utf8Cache m_utf8 = new();
 
-    public OverlayTextPass(string fontPath)
+    /// <summary>The font made from <paramref name="font"/>, whose distance fields may still be rendering elsewhere.</summary>
+    public OverlayTextPass(Task<SdfFont.Rasterized> font)
     {
-        var sdf = SdfFont.Load(fontPath);
+        var sdf = SdfFont.Upload(font.GetAwaiter().GetResult());
         m_sdf = sdf.HasValue;
         m_font = sdf ?? GetFontDefault();
         if (m_sdf)
