@@ -154,7 +154,8 @@ public sealed class EnemyController : TargetBase, ISpeedTuning
             return;
         if (m_fell)
         {
-            if (Transform.Position.Y < m_fellFrom - FALLEN_DEPTH)
+            // A fallen enemy killed on its way down leaves when its death is over, its coins dropped first.
+            if (!m_dying && Transform.Position.Y < m_fellFrom - FALLEN_DEPTH)
                 Vanish();
             return;
         }
