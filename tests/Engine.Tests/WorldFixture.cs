@@ -26,10 +26,25 @@ public abstract class WorldTest
             World.Step(frameTime);
     }
 
-    /// <summary>Bytes this thread allocates running <paramref name="work"/>, the least of a few runs. A collection
-    /// started by another thread can leave a few bytes of bookkeeping on this thread's count; work that really
-    /// allocates does so on every run.</summary>
-    protected static long AllocatedBy(Action work, int runs = 3)
+    /// <inheritdoc cref="Allocation.LeastOf"/>
+    protected static long AllocatedBy(Action work, int runs = 3) => Allocation.LeastOf(work, runs);
+
+    /// <summary>Advances whole frames until at least <paramref name="seconds"/> of game time have passed.</summary>
+    protected static void Advance(float seconds, float frameTime = FRAME)
+    {
+        var end = GameTime.PreciseTime + seconds - 1e-6;
+        while (GameTime.PreciseTime < end)
+            World.Step(frameTime);
+    }
+}
+
+internal static class Allocation
+{
+    /// <summary>Bytes this thread allocates running <paramref name="work"/>, the least of up to a few runs (it
+    /// runs again only while a run allocated). A collection or a method's optimised compile started by another
+    /// thread can leave a little bookkeeping on this thread's count under load; work that really allocates does
+    /// so on every run.</summary>
+    public static long LeastOf(Action work, int runs = 3)
     {
         var least = long.MaxValue;
         for (var run = 0; run < runs && least > 0; run++)
@@ -39,13 +54,5 @@ public abstract class WorldTest
             least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
         }
         return least;
-    }
-
-    /// <summary>Advances whole frames until at least <paramref name="seconds"/> of game time have passed.</summary>
-    protected static void Advance(float seconds, float frameTime = FRAME)
-    {
-        var end = GameTime.PreciseTime + seconds - 1e-6;
-        while (GameTime.PreciseTime < end)
-            World.Step(frameTime);
     }
 }

@@ -88,7 +88,4 @@ internal static unsafe class SdfFont
         SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
     }
-
-    /// <summary>Loads the font on this thread; null when the file is missing or unreadable.</summary>
-    public static Font? Load(string path) => Upload(Rasterize(path));
 }
