@@ -120,6 +120,40 @@ public sealed class ProgramTests : IDisposable
         Assert.False(File.Exists(Path.Combine(without, FrenzyRun.Startup.StartupProfile.FILE_NAME)));
     }
 
+    /// <summary>The sounds a start made are kept for the next: it reads them instead of making them, and plays the
+    /// very same mix; a damaged file is told, made anew and kept again.</summary>
+    [Fact]
+    public void A_returning_start_reads_the_sounds_the_last_one_made_and_a_damaged_file_is_made_anew()
+    {
+        var cache = Path.Combine(m_data, FrenzyRun.Game.Content.SoundCache.FILE_NAME);
+        string Played(string name, out string log)
+        {
+            var mix = Path.Combine(m_data, name + ".wav");
+            var (code, _, error) = Run("--headless", "--frames", "90", "--seed", "2", "--data-dir", m_data, "--record-audio", mix);
+            Assert.True(code == 0, error);
+            Assert.Empty(LoggedErrors());
+            log = File.ReadAllText(Path.Combine(m_data, "log.txt"));
+            return Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(mix)));
+        }
+
+        var first = Played("first", out var log);
+        Assert.Contains("Synthesised", log);
+        var made = File.ReadAllBytes(cache);
+
+        Assert.Equal(first, Played("again", out log));
+        Assert.Contains($"from {FrenzyRun.Game.Content.SoundCache.FILE_NAME}", log);
+        Assert.DoesNotContain("Synthesised", log);
+
+        var damaged = made.ToArray();
+        damaged[damaged.Length / 2] ^= 0x10;
+        File.WriteAllBytes(cache, damaged);
+        Assert.Equal(first, Played("damaged", out log));
+        Assert.Contains("checksum", log);
+        Assert.Contains("Synthesised", log);
+        // Made anew, sample for sample the same, and kept.
+        Assert.Equal(made, File.ReadAllBytes(cache));
+    }
+
     [Fact]
     public void Version_prints_the_game_version_then_the_engine_build()
     {

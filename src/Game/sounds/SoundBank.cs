@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Runtime;
 using FrenzyRun.Engine;
@@ -8,12 +9,13 @@ namespace FrenzyRun.Game.Content;
 /// <summary>The synthesised clips, built once for the process: they are immutable data, not world state, so they
 /// outlive world resets. With <see cref="Defer"/> every clip starts out pending and is rendered on a background
 /// thread once <see cref="BeginSynthesis"/> is called (after the first frame), the short sounds first: playing one
-/// before then waits for it, silent.</summary>
+/// before then waits for it, silent. With a data folder the clips come from its <see cref="SoundCache"/> when the
+/// last start left one for this build, and the clips made are kept there for the next.</summary>
 public static class SoundBank
 {
     private static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> s_clips = new(BuildClips);
     private static Thread? s_synthesis;
-    private static volatile string? s_outcome;
+    private static readonly ConcurrentQueue<(LogLevel Level, string Text)> s_outcomes = new();
 
     public static IReadOnlyDictionary<string, AudioClip> Clips => s_clips.Value;
 
@@ -37,14 +39,8 @@ public static class SoundBank
     /// <summary>Writes to the engine's log (on the caller's thread) how the background synthesis went, once it is done.</summary>
     public static void ReportSynthesis()
     {
-        var outcome = s_outcome;
-        if (outcome == null)
-            return;
-        s_outcome = null;
-        if (outcome.StartsWith("!", StringComparison.Ordinal))
-            EngineLog.Error(outcome[1..]);
-        else
-            EngineLog.Info(outcome);
+        while (s_outcomes.TryDequeue(out var outcome))
+            EngineLog.Write(outcome.Level, outcome.Text);
     }
 
     /// <summary>Threads making the sounds at once in the background: fewer buffers in flight than with one a core
@@ -53,10 +49,51 @@ public static class SoundBank
 
     private static IReadOnlyDictionary<string, AudioClip> BuildClips()
     {
-        var clips = SoundLibrary.Build(Defer);
-        if (!Defer)
-            ReleaseWorkingMemory();
+        if (Defer)
+            return SoundLibrary.Build(defer: true);
+        var folder = DataFolder.Path;
+        if (folder != null)
+        {
+            var start = Stopwatch.GetTimestamp();
+            var kept = SoundLibrary.Build(defer: true);
+            if (FromCache(folder, kept, start))
+            {
+                ReportSynthesis();
+                return kept;
+            }
+        }
+        var clips = SoundLibrary.Build();
+        if (folder != null)
+            KeepForNextStart(folder, clips);
+        ReportSynthesis();
+        ReleaseWorkingMemory();
         return clips;
+    }
+
+    /// <summary>Fulfils <paramref name="clips"/> from the cache in <paramref name="folder"/> if it can, saying how
+    /// it went; a cache that is there but cannot be used is told as a warning.</summary>
+    private static bool FromCache(string folder, IReadOnlyDictionary<string, AudioClip> clips, long start)
+    {
+        if (SoundCache.TryFulfil(folder, clips, out var reason))
+        {
+            s_outcomes.Enqueue((LogLevel.Info, $"Read {clips.Count} sounds from {SoundCache.FILE_NAME} in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:F0} ms."));
+            return true;
+        }
+        if (reason.Length > 0)
+            s_outcomes.Enqueue((LogLevel.Warning, $"The sounds kept in {SoundCache.FILE_NAME} are not used, {reason}: they are made anew."));
+        return false;
+    }
+
+    private static void KeepForNextStart(string folder, IReadOnlyDictionary<string, AudioClip> clips)
+    {
+        try
+        {
+            SoundCache.Save(folder, clips);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            s_outcomes.Enqueue((LogLevel.Warning, $"The sounds could not be kept in {SoundCache.FILE_NAME} for the next start: {e.Message}"));
+        }
     }
 
     /// <summary>Compacts the managed heap once and returns its free pages to the system; the pause it took.</summary>
@@ -75,14 +112,19 @@ public static class SoundBank
         var start = Stopwatch.GetTimestamp();
         try
         {
+            var folder = DataFolder.Path;
+            if (folder != null && FromCache(folder, clips, start))
+                return;
             // What the start-up left behind goes first, so the sounds' working memory comes on top of less.
             var pause = ReleaseWorkingMemory();
             SoundLibrary.Fulfil(clips, () => pause += ReleaseWorkingMemory(), SYNTHESIS_THREADS);
-            s_outcome = $"Synthesised {clips.Count} sounds in the background in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:F0} ms (memory handed back in pauses of {pause.TotalMilliseconds:F1} ms in all).";
+            s_outcomes.Enqueue((LogLevel.Info, $"Synthesised {clips.Count} sounds in the background in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:F0} ms (memory handed back in pauses of {pause.TotalMilliseconds:F1} ms in all)."));
+            if (folder != null)
+                KeepForNextStart(folder, clips);
         }
         catch (Exception e)
         {
-            s_outcome = $"!The sounds could not all be synthesised; those missing stay silent: {e.Message}";
+            s_outcomes.Enqueue((LogLevel.Error, $"The sounds could not all be synthesised; those missing stay silent: {e.Message}"));
         }
     }
 }

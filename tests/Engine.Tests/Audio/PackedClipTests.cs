@@ -101,7 +101,7 @@ public sealed class PackedClipTests : AudioTest
         Assert.Contains(heard[1], s => s != 0f);
     }
 
-    private static short[] Make(string signal, int channels, int frames)
+    internal static short[] Make(string signal, int channels, int frames)
     {
         var samples = new short[frames * channels];
         var noise = new System.Random(7);
