@@ -27,8 +27,24 @@ public sealed class SceneObject
     /// <summary>The object's tag; <see cref="UNTAGGED"/> unless set.</summary>
     public string Tag { get; set; } = UNTAGGED;
 
+    /// <summary>Told when an object with components changes layer: physics has its colliders' pairs looked at again.</summary>
+    internal static Action<SceneObject>? s_layerChanged;
+
+    private int m_layer;
+
     /// <summary>Physics layer, 0 to 31.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => m_layer;
+        set
+        {
+            if (m_layer == value)
+                return;
+            m_layer = value;
+            if (m_components.Count > 0)
+                s_layerChanged?.Invoke(this);
+        }
+    }
 
     /// <summary>The object's place in the hierarchy and in the world.</summary>
     public Transform Transform { get; }

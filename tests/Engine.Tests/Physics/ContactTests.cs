@@ -23,6 +23,32 @@ public sealed class ContactTests : PhysicsTest
         Assert.Same(floor.SceneObject, hit.SceneObject);
     }
 
+    // Two boxes overlapping at rest, without gravity, in layers kept apart: nothing moves them out of their broad
+    // phase boxes, so only the rule's change itself can bring their pair back.
+    [Theory]
+    [InlineData("the layers may meet again")]
+    [InlineData("one box changes layer")]
+    public void Colliders_kept_apart_by_their_layers_collide_at_once_when_the_rule_or_their_layer_changes(string change)
+    {
+        FrenzyRun.Engine.Physics.Gravity = Vector3.Zero;
+        FrenzyRun.Engine.Physics.IgnoreLayerCollision(3, 4);
+        var left = Box("Left", new Vector3(-0.3f, 0, 0), Vector3.One, Body.Dynamic, tag: "Left", layer: 3).AddComponent<Recorder>();
+        var right = Box("Right", new Vector3(0.3f, 0, 0), Vector3.One, Body.Dynamic, tag: "Right", layer: 4);
+        Steps(30);
+        Assert.Empty(left.Log);
+        Assert.Equal(-0.3f, left.Transform.Position.X, 3);
+
+        if (change == "the layers may meet again")
+            FrenzyRun.Engine.Physics.IgnoreLayerCollision(3, 4, false);
+        else
+            right.Layer = 5;
+        Steps(20);
+
+        Assert.Equal(new[] { "hit Right" }, left.Log);
+        var apart = right.Transform.Position.X - left.Transform.Position.X;
+        Assert.True(apart > 0.9f, $"the boxes are still {apart} apart");
+    }
+
     [Fact]
     public void Triggers_never_push_and_ignored_pairs_pass_through()
     {

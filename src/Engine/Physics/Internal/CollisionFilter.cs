@@ -6,17 +6,43 @@ namespace FrenzyRun.Engine;
 /// Which collider pairs may touch: never a trigger (triggers are found by queries after the step, so the solver
 /// never sees them), never two layers the matrix keeps apart, never a pair told to ignore each other.
 /// </summary>
+/// <remarks>The layer matrix also keeps pairs out of the broad phase's pair table (<see cref="TracksPair"/>):
+/// a crowd of enemies and their ragdolls' parts overlap in thousands of pairs that no step or trigger could use.
+/// The table only tries a pair again when one side moves out of its box, so a rule that lets two layers meet
+/// again, or a collider changing layer, has its pairs tried at once (<see cref="TakeLoosened"/>).</remarks>
 internal sealed class CollisionFilter : IBroadPhaseFilter
 {
     public static readonly CollisionFilter Instance = new();
 
+    /// <summary>The broad phase's filter for its pair table: the library's own (a body's shapes never pair with
+    /// each other), and not two colliders of layers kept apart.</summary>
+    public static readonly Func<IDynamicTreeProxy, IDynamicTreeProxy, bool> TracksPair = KeepsPair;
+
     private static readonly uint[] s_layerIgnore = new uint[32];
     private static readonly HashSet<long> s_ignoredPairs = new();
+    private static bool s_loosened;
 
     public static void Reset()
     {
         Array.Clear(s_layerIgnore);
         s_ignoredPairs.Clear();
+        s_loosened = false;
+    }
+
+    private static bool KeepsPair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (!Jitter2.World.DefaultDynamicTreeFilter(proxyA, proxyB))
+            return false;
+        return proxyA is not ColliderShape a || proxyB is not ColliderShape b
+            || (s_layerIgnore[LayerOf(a.Collider)] & (1u << LayerOf(b.Collider))) == 0;
+    }
+
+    /// <summary>True once after the layer matrix let two layers meet that it kept apart.</summary>
+    public static bool TakeLoosened()
+    {
+        var loosened = s_loosened;
+        s_loosened = false;
+        return loosened;
     }
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
@@ -46,6 +72,7 @@ internal sealed class CollisionFilter : IBroadPhaseFilter
         }
         else
         {
+            s_loosened |= LayersIgnored(a, b);
             s_layerIgnore[a] &= ~(1u << b);
             s_layerIgnore[b] &= ~(1u << a);
         }

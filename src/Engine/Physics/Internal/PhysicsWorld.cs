@@ -30,6 +30,7 @@ internal static partial class PhysicsWorld
 
     static PhysicsWorld()
     {
+        SceneObject.s_layerChanged = LayerChanged;
         CreateWorld();
         StaticState.Register(Reset);
     }
@@ -85,6 +86,7 @@ internal static partial class PhysicsWorld
         s_dirtyStatics.Clear();
         s_forget.Clear();
         s_movedStatics.Clear();
+        s_relayered.Clear();
         CollisionFilter.Reset();
         TriggerTracker.Reset();
         ContactRecorder.Reset();
@@ -100,6 +102,7 @@ internal static partial class PhysicsWorld
             Gravity = DEFAULT_GRAVITY,
             BroadPhaseFilter = CollisionFilter.Instance,
         };
+        s_world.DynamicTree.Filter = CollisionFilter.TracksPair;
     }
 
     public static void EnsureId(Collider c)
@@ -121,6 +124,7 @@ internal static partial class PhysicsWorld
     /// <summary>Builds what changed since the last step (new bodies, new or resized colliders, joints).</summary>
     public static void Flush()
     {
+        RetryPairs();
         for (var i = 0; i < s_dirtyStatics.Count; i++)
         {
             var c = s_dirtyStatics[i];
