@@ -16,6 +16,31 @@ public sealed class DeterminismTests : PhysicsTest
         Assert.Equal(first, second);
     }
 
+    // The warm-up's bodies draw their ids from the library's counter between the scene's own.
+    [Fact]
+    public void A_physics_warm_up_on_another_thread_changes_no_pose()
+    {
+        var first = Run();
+        World.Reset(seed: 1);
+        var stop = false;
+        var warmups = 0;
+        var warming = new Thread(() =>
+        {
+            while (!Volatile.Read(ref stop))
+            {
+                PhysicsWarmup.Run();
+                warmups++;
+            }
+        });
+        warming.Start();
+        var second = Run();
+        Volatile.Write(ref stop, true);
+        warming.Join();
+
+        Assert.True(warmups > 0);
+        Assert.Equal(first, second);
+    }
+
     [Fact]
     public void A_reset_gives_a_fresh_physics_world()
     {
