@@ -41,6 +41,7 @@ var firstFrame = new TaskCompletionSource();
 if (options.Warmup != WarmupScope.Off && (options.StartupProbe == "levels" || (!options.Bench && !options.CheckLevels)))
 {
     _ = CodeWarmup.Start(FirstLevelCode.TYPES, FirstLevelCode.Assemblies, options.Warmup == WarmupScope.Full ? firstFrame.Task : null);
+    _ = CodeWarmup.Start(FirstLevelCode.BUILDER_TYPES, FirstLevelCode.Assemblies, null);
     _ = firstFrame.Task.ContinueWith(_ => PhysicsWarmup.Start(), TaskScheduler.Default);
 }
 

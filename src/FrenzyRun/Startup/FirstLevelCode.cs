@@ -18,6 +18,11 @@ public static class FirstLevelCode
         typeof(BulletTemplates),
     ];
 
+    /// <summary>The level builder again, walked on a thread of its own: the first build starts about 200 ms into
+    /// the process, before the walk from every type above has reached the builder's generic code (its rectangles'
+    /// lists and sort), which then compiled on the build's thread.</summary>
+    public static readonly Type[] BUILDER_TYPES = [typeof(LevelBuilder)];
+
     public static IReadOnlyList<Assembly> Assemblies =>
         [typeof(World).Assembly, typeof(LevelBuilder).Assembly, .. CodeWarmup.Referenced(typeof(World).Assembly), typeof(WindowHost).Assembly];
 }
