@@ -2,7 +2,6 @@ using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
-using Jitter2.Dynamics.Constraints;
 using Jitter2.LinearMath;
 using JWorld = Jitter2.World;
 
@@ -47,7 +46,7 @@ public static class PhysicsWarmup
         ground.AddShape(new TransformedShape(new BoxShape(new JVector(20, 1, 20)), new JVector(0, -0.5f, 0), JMatrix.Identity));
         ground.MotionType = MotionType.Static;
 
-        // A ragdoll's trunk, limbs and head falling onto the ground and onto a box, a ball and each other.
+        // A ragdoll's trunk and head falling onto the ground and onto a box, a ball and each other.
         var hips = Body(world, new CapsuleShape(0.2f, 0.4f), new JVector(0, 2f, 0));
         var chest = Body(world, new CapsuleShape(0.22f, 0.3f), new JVector(0, 2.6f, 0));
         var head = Body(world, new SphereShape(0.15f), new JVector(0, 3.1f, 0));
@@ -93,10 +92,7 @@ public static class PhysicsWarmup
         return body;
     }
 
-    private static void Joint(JWorld world, RigidBody a, RigidBody b, JVector anchor)
-    {
-        world.CreateConstraint<BallSocket>(a, b).Initialize(anchor);
-        world.CreateConstraint<ConeLimit>(a, b).Initialize(JVector.UnitY, AngularLimit.FromDegree(0, 40));
-        world.CreateConstraint<TwistAngle>(a, b).Initialize(JVector.UnitY, JVector.UnitY, AngularLimit.FromDegree(-30, 30));
-    }
+    // The engine's own joint, dormant (its settings build nothing), makes the constraints a ragdoll's joint makes.
+    private static void Joint(JWorld world, RigidBody a, RigidBody b, JVector anchor) =>
+        new BallSocketJoint { SwingLimit = 40f, TwistLimit = 30f }.Build(world, a, b, anchor.N(), System.Numerics.Vector3.UnitY);
 }

@@ -34,7 +34,7 @@ internal sealed class CollisionFilter : IBroadPhaseFilter
         if (!Jitter2.World.DefaultDynamicTreeFilter(proxyA, proxyB))
             return false;
         return proxyA is not ColliderShape a || proxyB is not ColliderShape b
-            || (s_layerIgnore[LayerOf(a.Collider)] & (1u << LayerOf(b.Collider))) == 0;
+            || !LayersIgnored(LayerOf(a.Collider), LayerOf(b.Collider));
     }
 
     /// <summary>True once after the layer matrix let two layers meet that it kept apart.</summary>
