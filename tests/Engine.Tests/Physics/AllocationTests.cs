@@ -30,6 +30,40 @@ public sealed class AllocationTests : PhysicsTest
         Assert.Equal(0, allocated);
     }
 
+    // Pooled objects come and go as a fight's bullets and coins do: a ball that lands and a trigger it passes are
+    // switched off and on again. Their bodies leave the world each time; once warm, none is built anew.
+    [Fact]
+    public void Bodies_leaving_the_world_and_coming_back_allocate_nothing_once_warm()
+    {
+        Floor();
+        var ball = Sphere("Ball", new Vector3(0, 3, 0), 0.3f);
+        var landings = ball.AddComponent<Counter>();
+        var gate = Box("Gate", new Vector3(0, 1.5f, 0), new Vector3(1), tag: "Gate", trigger: true);
+        for (var i = 0; i < 10; i++)
+            Cycle(ball, gate);
+        var landingsBefore = landings.Events;
+
+        var allocated = AllocatedBy(() =>
+        {
+            for (var i = 0; i < 10; i++)
+                Cycle(ball, gate);
+        });
+
+        Assert.True(landings.Events - landingsBefore >= 20, $"{landings.Events - landingsBefore} landings and gate passes");
+        Assert.Equal(0, allocated);
+    }
+
+    private static void Cycle(SceneObject ball, SceneObject gate)
+    {
+        ball.SetActive(false);
+        gate.SetActive(false);
+        Steps(1);
+        ball.Transform.Position = new Vector3(0, 3, 0);
+        ball.SetActive(true);
+        gate.SetActive(true);
+        Steps(50);
+    }
+
     private sealed class Counter : Component
     {
         public int Events;

@@ -275,4 +275,52 @@ public sealed class RigidbodyTests : PhysicsTest
         Assert.Equal(0, EngineLog.ErrorCount);
         Assert.True(speed < -1.5f && body.Velocity.Y < speed, $"kept falling: {speed} then {body.Velocity.Y} m/s");
     }
+    // Bodies that leave the world are kept for the next ones: what they were (fast, spinning, jointed, touching the
+    // floor, dynamic, kinematic or static) must not show in what takes their place, a falling ball or a static ledge.
+    [Fact]
+    public void Bodies_built_where_others_left_the_world_behave_as_in_a_fresh_world()
+    {
+        var fresh = BallOntoLedge(leftBefore: false, out _);
+        var after = BallOntoLedge(leftBefore: true, out var bodiesAdded);
+
+        Assert.Equal(0, bodiesAdded);
+        Assert.Equal(fresh, after);
+        Assert.InRange(fresh[^1].Y, 1.29f, 1.31f);
+    }
+
+    /// <summary>The ball's path as it drops onto a ledge built at the same moment; answers how many library
+    /// bodies that building added to the world.</summary>
+    private static List<Vector3> BallOntoLedge(bool leftBefore, out int bodiesAdded)
+    {
+        World.Reset(seed: 1);
+        Floor();
+        if (leftBefore)
+        {
+            var arm = Box("Arm", new Vector3(0, 3, 0), new Vector3(2, 0.2f, 0.2f), Body.Dynamic);
+            var hand = Box("Hand", new Vector3(1.2f, 3, 0), new Vector3(0.3f), Body.Dynamic);
+            hand.AddComponent(new BallSocketJoint { ConnectedBody = BodyOf(arm) });
+            var pusher = Box("Pusher", new Vector3(-2, 0.5f, 0), Vector3.One, Body.Kinematic);
+            var shelf = Box("Shelf", new Vector3(0, 2, 4), new Vector3(1, 0.2f, 1));
+            BodyOf(pusher).Velocity = new Vector3(3, 0, 0);
+            BodyOf(arm).AngularVelocity = new Vector3(0, 0, 9);
+            Steps(60);
+            World.Destroy(shelf);
+            World.Destroy(arm);
+            World.Destroy(hand);
+            World.Destroy(pusher);
+            Steps(1);
+        }
+        var before = PhysicsWorld.LibraryBodyCount;
+        Box("Ledge", new Vector3(0, 0.5f, 4), new Vector3(2, 1, 2));
+        var ball = Sphere("Ball", new Vector3(0, 3, 4), 0.3f);
+        Steps(1);
+        bodiesAdded = PhysicsWorld.LibraryBodyCount - before;
+        var path = new List<Vector3>();
+        for (var i = 0; i < 90; i++)
+        {
+            Steps(1);
+            path.Add(ball.Transform.Position);
+        }
+        return path;
+    }
 }

@@ -79,8 +79,8 @@ public sealed class FrenzyFightAllocationTests : WorldTest, IDisposable
 
     /// <summary>Builds a batch of standing enemies ahead, lets them come to life, then fights until all have died and
     /// gone and their coins are paid; answers the bytes that fight allocated outside the physics engine's own
-    /// steps, and those inside them (the engine's contact bookkeeping grows for each body's first contacts, and no
-    /// call of its can size that beforehand).</summary>
+    /// steps, and those inside them (the library's pools of contacts and islands grow, a batch or two after the
+    /// first, to the largest fight they have seen, and no call of its sizes them beforehand).</summary>
     private static bool KillBatch(CharacterController player, out long allocated, out long physicsEngine, out long coins)
     {
         var batch = new EnemyController[BATCH];

@@ -93,7 +93,7 @@ internal static partial class PhysicsWorld
         var body = c.m_staticBody;
         if (body == null)
         {
-            body = s_world.CreateRigidBody();
+            body = TakeBody();
             body.Tag = c;
             c.m_staticBody = body;
         }

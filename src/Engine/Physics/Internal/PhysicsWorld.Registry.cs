@@ -44,10 +44,10 @@ internal static partial class PhysicsWorld
         {
             s_statics.Remove(c);
             if (c.m_staticBody != null)
-                s_world.Remove(c.m_staticBody);
+                RetireBody(c.m_staticBody);
         }
-        if (rb != null)
-            c.m_spare = c.m_shape;
+        // A collider that was never built keeps the spare it had.
+        c.m_spare = c.m_shape ?? c.m_spare;
         c.m_body = null;
         c.m_staticBody = null;
         c.m_shape = null;
@@ -90,7 +90,7 @@ internal static partial class PhysicsWorld
         rb.m_dirty = false;
         rb.m_built = false;
         var reused = rb.m_parked != null && rb.m_parkedGeneration == s_generation && rb.m_parked.IsValid;
-        var body = reused ? rb.m_parked! : s_world.CreateRigidBody();
+        var body = reused ? rb.m_parked! : TakeBody();
         rb.m_parked = null;
         if (reused)
             body.DeactivationTime = s_deactivationTime;
@@ -153,37 +153,16 @@ internal static partial class PhysicsWorld
     /// Keeps the body of a component that asked for it (<see cref="Rigidbody.KeepBodyWhenDisabled"/>) in the
     /// world, without shapes, joints or contacts, still and weightless, so that nothing touches it; enabling the
     /// component takes it back and builds nothing. It is kept awake: a body woken the step after it fell asleep
-    /// would not move. Any other body leaves the world.
+    /// would not move. Any other body is retired for the next component to take.
     /// </summary>
     private static void Park(Rigidbody rb, RigidBody body)
     {
         if (!rb.KeepBodyWhenDisabled)
         {
-            s_world.Remove(body);
+            RetireBody(body);
             return;
         }
-        RemoveShapes(body);
-        // What removing the body would have ended: its joints and its contacts.
-        if (body.Constraints.Count > 0)
-        {
-            s_parkedConstraints.Clear();
-            foreach (var c in body.Constraints)
-                s_parkedConstraints.Add(c);
-            foreach (var c in s_parkedConstraints)
-                s_world.Remove(c);
-            s_parkedConstraints.Clear();
-        }
-        if (body.Contacts.Count > 0)
-        {
-            s_parkedContacts.Clear();
-            foreach (var a in body.Contacts)
-                s_parkedContacts.Add(a);
-            foreach (var a in s_parkedContacts)
-                s_world.Remove(a);
-            s_parkedContacts.Clear();
-        }
-        body.Velocity = default;
-        body.AngularVelocity = default;
+        Strip(body);
         body.AffectedByGravity = false;
         body.DeactivationTime = TimeSpan.MaxValue;
         body.Tag = null;
@@ -192,8 +171,6 @@ internal static partial class PhysicsWorld
     }
 
     private static TimeSpan s_deactivationTime = TimeSpan.FromSeconds(1);
-    private static readonly List<Jitter2.Dynamics.Constraints.Constraint> s_parkedConstraints = new();
-    private static readonly List<Arbiter> s_parkedContacts = new();
 
     /// <summary>One by one: clearing them at once allocates.</summary>
     internal static void RemoveShapes(RigidBody body)
@@ -203,13 +180,13 @@ internal static partial class PhysicsWorld
             body.RemoveShape(shapes[shapes.Count - 1], MassInertiaUpdateMode.Preserve);
     }
 
-    /// <summary>A destroyed component's parked body leaves the world for good.</summary>
+    /// <summary>A destroyed component's parked body is free for another.</summary>
     public static void Discard(Rigidbody rb)
     {
         var parked = rb.m_parked;
         rb.m_parked = null;
         if (parked != null && rb.m_parkedGeneration == s_generation && parked.IsValid)
-            s_world.Remove(parked);
+            RetireBody(parked);
     }
 
     /// <summary>A body from before a world reset forgets the old world's handles.</summary>

@@ -76,6 +76,7 @@ internal static partial class PhysicsWorld
     public static void Reset()
     {
         s_world.Dispose();
+        s_spareBodies.Clear();
         s_generation++;
         s_nextId = 0;
         s_byId.Clear();
