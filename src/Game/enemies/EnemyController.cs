@@ -79,6 +79,8 @@ public sealed class EnemyController : TargetBase, ISpeedTuning
         m_viewRange = m_characterController?.GetViewRange() ?? m_viewRange;
         GameplayEvents.GameOver += GameOver_DisableAgent;
         GameplayEvents.PlayerStartedMovingEvent += PlayerStartedMovingEvent_EnableMovement;
+        // Sized with the enemy, not grown a colour at a time by the flash's first step.
+        m_savedColours.EnsureCapacity(m_renderers.Length + m_meshRenderers.Length);
         m_hitFlash = StartRoutine(HitFlash());
         ReserveEffects();
         if (s_coinPool == null && m_coinTemplate != null)
