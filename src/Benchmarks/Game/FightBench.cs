@@ -42,6 +42,8 @@ public static class FightBench
             var quietBytes = 0L;
             var quietSolverBytes = 0L;
             var quietFrames = 0;
+            var lateQuietBytes = 0L;
+            var lateQuietFrames = 0;
             var gcBefore = GC.CollectionCount(0);
             var errorsBefore = EngineLog.ErrorCount;
             var window = Math.Min(TENTH, measured);
@@ -63,6 +65,11 @@ public static class FightBench
                     quietBytes += allocated;
                     quietSolverBytes += FrameTimings.SolverAllocatedBytes;
                     quietFrames++;
+                    if (i >= measured / 2)
+                    {
+                        lateQuietBytes += allocated;
+                        lateQuietFrames++;
+                    }
                 }
                 if (i < measured - window)
                     continue;
@@ -84,7 +91,7 @@ public static class FightBench
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  {fight.Spawned} enemies sent, {TargetsMgr.EnemyCount} alive at the end, player {(fight.PlayerDown ? "DOWN" : "standing")}, {GC.CollectionCount(0) - gcBefore} gen-0 collections, {EngineLog.ErrorCount - errorsBefore} errors logged, {Physics.BodyCount} bodies in physics"));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  allocation: {bytes / (double)measured:0.0} B a frame over all frames; {quietBytes / (double)Math.Max(1, quietFrames):0.0} B a frame over the {quietFrames} frames that neither sent an enemy nor built a coin (the result line counts these: the bench builds the enemies it sends, and the coin pool grows until enough coins come back from the player), {quietSolverBytes / (double)Math.Max(1, quietFrames):0.0} B of it inside the physics engine's own steps"));
+                $"  allocation: {bytes / (double)measured:0.0} B a frame over all frames; {quietBytes / (double)Math.Max(1, quietFrames):0.0} B a frame over the {quietFrames} frames that neither sent an enemy nor built a coin (the result line counts these: the bench builds the enemies it sends, and the coin pool grows until enough coins come back from the player), {quietSolverBytes / (double)Math.Max(1, quietFrames):0.0} B of it inside the physics engine's own steps; in the second half {lateQuietBytes / (double)Math.Max(1, lateQuietFrames):0.0} B (pools reach the fight's largest counts)"));
             output.WriteLine(BenchResult.Line("fight", times, quietBytes / (double)Math.Max(1, quietFrames)));
         }
         finally

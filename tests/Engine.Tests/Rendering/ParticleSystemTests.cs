@@ -265,6 +265,31 @@ public sealed class ParticleSystemTests : WorldTest
         Assert.False(ps.IsAlive);
     }
 
+    // A puff left on a corpse for the rest of the level: once played out it is not drawn, and it is again when it plays.
+    [Fact]
+    public void A_system_that_has_played_out_leaves_the_drawn_list_until_it_plays_again()
+    {
+        var obj = new SceneObject("puff");
+        World.Add(obj);
+        var ps = obj.AddComponent<ParticleSystem>();
+        ps.BurstCount = 4;
+        ps.StartLifetime = 0.2f;
+
+        Frames(1);
+        Assert.Contains(ps, ParticleSystem.Visible);
+        Frames(30);
+        Assert.False(ps.IsAlive);
+        Assert.DoesNotContain(ps, ParticleSystem.Visible);
+
+        ps.Play();
+        Assert.Contains(ps, ParticleSystem.Visible);
+        Assert.Equal(4, ps.ParticleCount);
+        Frames(30);
+        Assert.DoesNotContain(ps, ParticleSystem.Visible);
+        ps.Emit(2);
+        Assert.Contains(ps, ParticleSystem.Visible);
+    }
+
     [Fact]
     public void Play_on_awake_bursts_on_the_first_frame_after_each_showing()
     {

@@ -21,6 +21,7 @@ public sealed partial class ParticleSystem
     public void Emit(int count)
     {
         EmitAt(count, Transform.LocalToWorldMatrix, Transform.Rotation);
+        ShowIfAlive();
     }
 
     /// <summary>Ages and moves every particle by <paramref name="deltaTime"/> seconds, then emits what the rate owes.</summary>

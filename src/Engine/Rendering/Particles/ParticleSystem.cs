@@ -100,8 +100,22 @@ public sealed partial class ParticleSystem : Component, IVisibleListMember
     /// <summary>Playing or holding live particles.</summary>
     public bool IsAlive => m_playing || m_count > 0;
 
-    /// <summary>Enabled systems on active objects, for the backend to draw.</summary>
+    /// <summary>Enabled systems on active objects that play or hold particles, for the backend to draw. One that has
+    /// played out leaves until it plays again: the dead of a long fight keep their spent smoke.</summary>
     internal static List<ParticleSystem> Visible => s_visible;
+
+    private void ShowIfAlive()
+    {
+        if (IsAlive && IsActiveAndEnabled)
+        {
+            if (m_visibleIndex < 0)
+                VisibleList.Add(s_visible, this);
+        }
+        else
+        {
+            VisibleList.Remove(s_visible, this);
+        }
+    }
 
     /// <summary>Starts steady emission (if there is a rate) and emits <see cref="BurstCount"/> at once.</summary>
     public void Play()
@@ -131,11 +145,7 @@ public sealed partial class ParticleSystem : Component, IVisibleListMember
     protected internal override void OnCreate() => ReserveForPlay();
 
     /// <inheritdoc/>
-    protected internal override void OnEnable()
-    {
-        VisibleList.Add(s_visible, this);
-        m_playOnEnablePending = PlayOnAwake;
-    }
+    protected internal override void OnEnable() => m_playOnEnablePending = PlayOnAwake;
 
     /// <inheritdoc/>
     protected internal override void OnDisable()
@@ -154,5 +164,6 @@ public sealed partial class ParticleSystem : Component, IVisibleListMember
         if (m_playOnEnablePending)
             Play();
         Step(GameTime.DeltaTime);
+        ShowIfAlive();
     }
 }
