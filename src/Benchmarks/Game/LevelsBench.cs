@@ -81,7 +81,7 @@ public static class LevelsBench
         var framesRatio = reports.Select(r => ChildProbe.Number(r, "first_frames_ms") / Math.Max(1e-9, ChildProbe.Number(r, "last_frames_ms"))).ToArray();
         var perFrame = Of("first_alloc_b").Select(b => b / LevelsProbe.PLAY_FRAMES).ToArray();
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  content registration (level files read) {Text(Of("register_ms"))} ms; boot scene with the first build {Text(Of("boot_ms"))} ms"));
+            $"  content registration (level files read) {Text(Of("register_ms"))} ms; boot scene with the first build and the first frame's step {Text(Of("boot_ms"))} ms"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  first build {Text(first)} ms, of which compiling on its thread {Text(Of("first_jit_ms"))} ms ({Text(Of("first_jit_methods"), "0")} methods)"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,

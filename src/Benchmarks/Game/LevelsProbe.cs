@@ -12,8 +12,9 @@ namespace FrenzyRun.Bench;
 /// levels 1 to 10, and the first level once more. Each build is the time its chunk scenes take from their
 /// builders' start to their objects' creation, and how much of it went to compiling; after each build the same
 /// scripted run is played (a second on the start screen, a drag forward, a stand to shoot, another drag), and the
-/// logic and physics of its frames are timed. The first run's second on the start screen passes at the window's
-/// pace, as it would for a player.
+/// logic and physics of its frames are timed. The first run begins after the boot and the world's first step, which
+/// a window makes before it shows its first frame; its second on the start screen passes at the window's pace, as it
+/// would for a player.
 /// </summary>
 public static class LevelsProbe
 {
@@ -57,6 +58,8 @@ public static class LevelsProbe
             var boot = Stopwatch.GetTimestamp();
             s_buildMs = 0;
             GameBoot.CreateFirstScene();
+            // A window's first frame is the boot and one step of the world: the run's frames are those after it.
+            World.Step(FRAME);
             var bootMs = Stopwatch.GetElapsedTime(boot).TotalMilliseconds;
             booted?.Invoke();
             var first = s_buildMs;
