@@ -37,12 +37,13 @@ if (options.StartupProbe == "bare")
 var firstFrame = new TaskCompletionSource();
 // The physics library's collision and joint code is made per shape and constraint, out of the calls' sight: once
 // the first frame is shown (seconds before the first enemy can fall), a moment of physics in a world of its own
-// compiles it.
+// compiles it. What the first press and shots reach through events is walked then too.
 if (options.Warmup != WarmupScope.Off && (options.StartupProbe == "levels" || (!options.Bench && !options.CheckLevels)))
 {
     _ = CodeWarmup.Start(FirstLevelCode.TYPES, FirstLevelCode.Assemblies, options.Warmup == WarmupScope.Full ? firstFrame.Task : null);
     _ = CodeWarmup.Start(FirstLevelCode.BUILDER_TYPES, FirstLevelCode.Assemblies, null);
     _ = firstFrame.Task.ContinueWith(_ => PhysicsWarmup.Start(), TaskScheduler.Default);
+    _ = firstFrame.Task.ContinueWith(_ => CodeWarmup.Start(FirstLevelCode.PLAY_TYPES, FirstLevelCode.Assemblies, null), TaskScheduler.Default);
 }
 
 World.Reset(options.Seed);

@@ -28,6 +28,24 @@ public sealed class CodeWarmupTests
         Assert.Equal(order.Count, order.Distinct().Count());
     }
 
+    /// <summary>A run's first press, shot and hit reach code through events (a handler subscribed with the engine's
+    /// hooks), which the calls from the level's builder never name: the walk after the first frame does.</summary>
+    [Fact]
+    public void The_walk_after_the_first_frame_reaches_what_the_first_press_and_shots_call_through_events()
+    {
+        var play = CodeWarmup.Order(FirstLevelCode.PLAY_TYPES, FirstLevelCode.Assemblies, whole: false);
+        var level = CodeWarmup.Order(FirstLevelCode.TYPES, FirstLevelCode.Assemblies, whole: false);
+        MethodBase[] handlers =
+        [
+            typeof(PlayerController).GetMethod(nameof(PlayerController.TouchArea_Input))!,
+            typeof(ImpactEffects).GetMethod(nameof(ImpactEffects.BulletFired_Trace))!,
+            typeof(VTHaptics.Haptics.HapticEdgePulse).GetMethod(nameof(VTHaptics.Haptics.HapticEdgePulse.Pulse))!,
+        ];
+
+        Assert.All(handlers, m => Assert.Contains(m, play));
+        Assert.All(handlers, m => Assert.DoesNotContain(m, level));
+    }
+
     [Fact]
     public async Task Every_listed_method_is_compiled_without_an_error_escaping()
     {

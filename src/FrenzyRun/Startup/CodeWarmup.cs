@@ -85,11 +85,12 @@ public static class CodeWarmup
         return done.Task;
     }
 
-    /// <summary>Every method the warm-up would compile, in its order.</summary>
-    public static List<MethodBase> Order(IReadOnlyList<Type> first, IReadOnlyList<Assembly> assemblies)
+    /// <summary>Every method the warm-up would compile, in its order; only those near <paramref name="first"/>
+    /// unless <paramref name="whole"/>.</summary>
+    public static List<MethodBase> Order(IReadOnlyList<Type> first, IReadOnlyList<Assembly> assemblies, bool whole = true)
     {
         var methods = new List<MethodBase>();
-        new Walk(assemblies, methods.Add).Run(first, Task.CompletedTask, () => { });
+        new Walk(assemblies, methods.Add).Run(first, whole ? Task.CompletedTask : null, () => { });
         return methods;
     }
 
