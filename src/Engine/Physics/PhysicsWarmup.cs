@@ -92,7 +92,7 @@ public static class PhysicsWarmup
         return body;
     }
 
-    // The engine's own joint, dormant (its settings build nothing), makes the constraints a ragdoll's joint makes.
+    // The engine's own joint, outside any scene, with its default limits: every constraint a ragdoll's joint makes.
     private static void Joint(JWorld world, RigidBody a, RigidBody b, JVector anchor) =>
-        new BallSocketJoint { SwingLimit = 40f, TwistLimit = 30f }.Build(world, a, b, anchor.N(), System.Numerics.Vector3.UnitY);
+        new BallSocketJoint().Build(world, a, b, anchor.N(), System.Numerics.Vector3.UnitY);
 }
