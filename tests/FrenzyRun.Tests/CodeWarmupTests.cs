@@ -46,6 +46,33 @@ public sealed class CodeWarmupTests
         Assert.All(handlers, m => Assert.DoesNotContain(m, level));
     }
 
+    /// <summary>A handler the engine calls through an interface, on a type already in use when the walk reaches it
+    /// (the touch area's press is such a one), comes compiled: calling it first compiles nothing on the caller's thread.</summary>
+    [Fact]
+    public async Task An_interface_method_of_a_type_already_in_use_is_compiled_ahead()
+    {
+        IPressed pressed = new PressedInUse();
+        var warmup = CodeWarmup.Start([typeof(PressedInUse)], [typeof(PressedInUse).Assembly], null);
+        Assert.Same(warmup, await Task.WhenAny(warmup, Task.Delay(TimeSpan.FromMinutes(1))));
+
+        var before = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        pressed.Pressed(2);
+        Assert.Equal(before, System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true));
+    }
+
+    private interface IPressed
+    {
+        void Pressed(int times);
+    }
+
+    private sealed class PressedInUse : IPressed
+    {
+        public int Count { get; private set; }
+
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+        public void Pressed(int times) => Count += times;
+    }
+
     [Fact]
     public async Task Every_listed_method_is_compiled_without_an_error_escaping()
     {

@@ -293,6 +293,9 @@ public static class CodeWarmup
     {
         try
         {
+            // Asking for the entry point first: without it the runtime skips an interface's method on a type that
+            // is already in use (the touch area's press, the controller's start), which then compiled in play.
+            _ = method.MethodHandle.GetFunctionPointer();
             if (IsInstantiation(method))
                 RuntimeHelpers.PrepareMethod(method.MethodHandle, Instantiation(method));
             else
