@@ -110,6 +110,9 @@ internal sealed partial class NavGrid
     }
 
     /// <summary>The walkable point nearest to <paramref name="p"/> within <paramref name="maxDistance"/>.</summary>
+    // One call can scan hundreds of cells: compiled optimised from the start, since quick code was replaced in the
+    // middle of such a call, a 2 ms compile on the main thread in a first start's first run.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public bool Sample(Vector3 p, float maxDistance, out NavHit hit)
     {
         hit = default;
