@@ -35,14 +35,14 @@ if (options.StartupProbe == "bare")
 // without, so nothing competes with what they time; the level bench's children warm up as the game does.
 // With --warmup full the rest follows the first frame (headless, which has no first frame to wait for, goes on at once).
 var firstFrame = new TaskCompletionSource();
-// The physics library's collision and joint code is made per shape and constraint, out of the calls' sight: once
-// the first frame is shown (seconds before the first enemy can fall), a moment of physics in a world of its own
-// compiles it. What the first press and shots reach through events is walked then too.
+// The physics library's collision and joint code is made per shape and constraint, out of the calls' sight: a
+// moment of physics in a world of its own compiles it from the start, so the level's first steps after the first
+// frame find it ready. What the first press and shots reach through events is walked once the first frame shows.
 if (options.Warmup != WarmupScope.Off && (options.StartupProbe == "levels" || (!options.Bench && !options.CheckLevels)))
 {
     _ = CodeWarmup.Start(FirstLevelCode.TYPES, FirstLevelCode.Assemblies, options.Warmup == WarmupScope.Full ? firstFrame.Task : null);
     _ = CodeWarmup.Start(FirstLevelCode.BUILDER_TYPES, FirstLevelCode.Assemblies, null);
-    _ = firstFrame.Task.ContinueWith(_ => PhysicsWarmup.Start(), TaskScheduler.Default);
+    PhysicsWarmup.Start();
     _ = firstFrame.Task.ContinueWith(_ => CodeWarmup.Start(FirstLevelCode.PLAY_TYPES, FirstLevelCode.Assemblies, null), TaskScheduler.Default);
 }
 
