@@ -19,6 +19,7 @@ public static class PhysicsWarmup
 {
     private const float STEP = 1f / 60f;
     private const int STEPS = 90;
+    private const int LIMB_PARTS = 8;
 
     /// <summary>Runs <see cref="Run"/> on a background thread of its own; a failure is logged as a warning, since
     /// it costs only the head start.</summary>
@@ -54,6 +55,14 @@ public static class PhysicsWarmup
         var ball = Body(world, new SphereShape(0.3f), new JVector(-0.4f, 1.2f, 0));
         Joint(world, hips, chest, new JVector(0, 2.3f, 0));
         Joint(world, chest, head, new JVector(0, 2.95f, 0));
+        // Limbs: a whole ragdoll's joints are more than the solver sorts by simple insertion.
+        var limb = hips;
+        for (var i = 1; i <= LIMB_PARTS; i++)
+        {
+            var part = Body(world, new CapsuleShape(0.08f, 0.2f), new JVector(0.22f * i, 2f, 0));
+            Joint(world, limb, part, new JVector(0.22f * i - 0.11f, 2f, 0));
+            limb = part;
+        }
         var mover = Body(world, new CapsuleShape(0.4f, 1f), new JVector(2, 1f, 0));
         mover.MotionType = MotionType.Kinematic;
         mover.Velocity = new JVector(-1f, 0, 0);
