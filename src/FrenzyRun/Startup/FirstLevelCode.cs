@@ -26,14 +26,17 @@ public static class FirstLevelCode
     /// <summary>What a run's first press, drag, shots, hits and ending call through events and the engine's hooks,
     /// out of the builder's calls' reach: walked once the first frame is shown, while the start screen waits for a
     /// press (in the levels bench a first start's slowest frame in play fell from 6.2-7.1 to 2.5-4.1 ms, and with
-    /// the screens an ending builds to 2.1-2.5 ms).</summary>
+    /// the screens an ending builds to 2.1-2.5 ms). The engine's frame, the sound sources and channels, the run's
+    /// diagnostics, the characters' animations and the camera follow: what still compiled on the main thread after
+    /// the press fell from 51-53 to 33 methods (with the physics warm-up's limbs).</summary>
     public static readonly Type[] PLAY_TYPES =
     [
         typeof(PlayerController), typeof(CharacterController), typeof(JoystickView), typeof(TouchArea), typeof(FrenzyRun.Engine.UI.EventSystem),
         typeof(Gun), typeof(Bullet), typeof(BulletPool), typeof(ImpactEffects), typeof(CombatFeedback), typeof(ChargeBar), typeof(Coin),
         typeof(VTHaptics.Haptics.HapticEdgePulse), typeof(VTHaptics.Haptics.HapticsDesktop), typeof(CameraFeel), typeof(StartScreen),
         typeof(GameOverScreen), typeof(GameMusic), typeof(EnemyController), typeof(RagdollThud), typeof(RunStars),
-        typeof(GameScreenTemplates),
+        typeof(GameScreenTemplates), typeof(World), typeof(AudioSource), typeof(VTAudio.AudioChannel), typeof(RunDiagnostics),
+        typeof(CharacterAnimations), typeof(CameraController),
     ];
 
     public static IReadOnlyList<Assembly> Assemblies =>
