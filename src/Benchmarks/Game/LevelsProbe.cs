@@ -14,15 +14,17 @@ namespace FrenzyRun.Bench;
 /// scripted run is played (a second on the start screen, a drag forward, a stand to shoot, another drag), and the
 /// logic and physics of its frames are timed. The first run begins after the boot and the world's first step, which
 /// a window makes before it shows its first frame; its second on the start screen passes at the window's pace, as it
-/// would for a player.
+/// would for a player. So does that second in the runs it is compared with, level 10's and the last: frames that
+/// follow a wait cost more than frames run back to back, and the first run's press came after the wait when theirs
+/// did not.
 /// </summary>
 public static class LevelsProbe
 {
     public const string PREFIX = "levels ";
     public const int LAST_LEVEL = 10;
     public const int PLAY_FRAMES = 300;
-    /// <summary>Frames of the first run shown at the window's pace before the press: a player's second on the start
-    /// screen, the time the game has to get ready before anyone can play.</summary>
+    /// <summary>Frames shown at the window's pace before the press in the runs compared: a player's second on the
+    /// start screen, in the first run the time the game has to get ready before anyone can play.</summary>
     public const int PACED_START_FRAMES = 60;
     private const int PRESS_FRAME = PACED_START_FRAMES;
     private const float FRAME = 1f / 60f;
@@ -75,10 +77,10 @@ public static class LevelsProbe
             for (var level = 1; level <= LAST_LEVEL; level++)
             {
                 later[level - 1] = Rebuild(level);
-                tenthFrames = Play(paced: false).Frames;
+                tenthFrames = Play(paced: level == LAST_LEVEL).Frames;
             }
             var last = Rebuild(0);
-            var (lastFrames, lastAlloc) = Play(paced: false);
+            var (lastFrames, lastAlloc) = Play(paced: true);
 
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{PREFIX}register_ms={registerMs:0.000} boot_ms={bootMs:0.000} first_ms={first:0.000} first_jit_ms={firstJit:0.000} first_jit_methods={firstMethods} first_frames_jit_ms={firstPlayJit:0.000} again_ms={again:0.000} last_ms={last:0.000} "
