@@ -20,6 +20,7 @@ public static class PhysicsWarmup
     private const float STEP = 1f / 60f;
     private const int STEPS = 90;
     private const int LIMB_PARTS = 8;
+    private const int CROWD_CONTACTS = 40;
 
     /// <summary>Runs <see cref="Run"/> on a background thread of its own; a failure is logged as a warning, since
     /// it costs only the head start.</summary>
@@ -91,6 +92,17 @@ public static class PhysicsWarmup
             NarrowPhase.Overlap(in a, in b, in qa, in qb, in pa, in pb);
         }
         world.Remove(chest);
+        SortContacts();
+    }
+
+    /// <summary>A crowd's contacts, more than a sort does by simple insertion, put in pair order as the engine's
+    /// recorder puts a step's: its list and sort are made for the engine's own contact type.</summary>
+    private static void SortContacts()
+    {
+        var contacts = new List<ContactRecorder.Contact>();
+        for (var i = 0; i < CROWD_CONTACTS; i++)
+            contacts.Add(new ContactRecorder.Contact { Key = (i * 7919L) % 13 });
+        ContactRecorder.SortUnique(contacts);
     }
 
     private static RigidBody Body(JWorld world, RigidBodyShape primitive, JVector position)

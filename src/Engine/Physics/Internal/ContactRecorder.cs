@@ -62,9 +62,11 @@ internal static class ContactRecorder
     }
 
     /// <summary>One entry per pair, in pair order: each contact is raised on both bodies.</summary>
-    public static void SortUnique()
+    public static void SortUnique() => SortUnique(s_contacts);
+
+    /// <summary>The same for any list of contacts (the physics warm-up sorts one of its own).</summary>
+    internal static void SortUnique(List<Contact> list)
     {
-        var list = s_contacts;
         if (list.Count < 2)
             return;
         list.Sort(s_byKey);
