@@ -95,14 +95,19 @@ public static class PhysicsWarmup
         SortContacts();
     }
 
-    /// <summary>A crowd's contacts, more than a sort does by simple insertion, put in pair order as the engine's
-    /// recorder puts a step's: its list and sort are made for the engine's own contact type.</summary>
+    /// <summary>A crowd's contacts and trigger pairs, more than a sort does by simple insertion, put in pair order
+    /// as the engine's recorder and trigger tracker put a step's: their lists and sorts are made for these types.</summary>
     private static void SortContacts()
     {
         var contacts = new List<ContactRecorder.Contact>();
+        var pairs = new List<long>();
         for (var i = 0; i < CROWD_CONTACTS; i++)
+        {
             contacts.Add(new ContactRecorder.Contact { Key = (i * 7919L) % 13 });
+            pairs.Add((i * 7919L) % 13);
+        }
         ContactRecorder.SortUnique(contacts);
+        TriggerTracker.SortUnique(pairs);
     }
 
     private static RigidBody Body(JWorld world, RigidBodyShape primitive, JVector position)

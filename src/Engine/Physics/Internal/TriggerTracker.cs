@@ -49,8 +49,7 @@ internal static class TriggerTracker
         }
         CarryOverResting();
         SweepFastBodies(tree);
-        s_current.Sort();
-        Unique(s_current);
+        SortUnique(s_current);
         Diff();
         (s_previous, s_current) = (s_current, s_previous);
     }
@@ -162,6 +161,13 @@ internal static class TriggerTracker
         if (result.Entity is ColliderShape other)
             s_current.Add(PhysicsWorld.PairKey(s_sweepCollider!.m_id, other.Collider.m_id));
         return false;
+    }
+
+    /// <summary>Pair keys in order, each once (the physics warm-up sorts a list of its own).</summary>
+    internal static void SortUnique(List<long> list)
+    {
+        list.Sort();
+        Unique(list);
     }
 
     private static void Unique(List<long> list)
