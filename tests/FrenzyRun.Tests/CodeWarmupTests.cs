@@ -44,6 +44,8 @@ public sealed class CodeWarmupTests
 
         Assert.All(handlers, m => Assert.Contains(m, play));
         Assert.All(handlers, m => Assert.DoesNotContain(m, level));
+        // Named, since a moment of physics does not reach it: a library that renamed it would leave it out silently.
+        Assert.Contains(play, m => m.DeclaringType?.FullName == "Jitter2.Collision.ExpansionArithmetic");
     }
 
     /// <summary>A handler the engine calls through an interface, on a type already in use when the walk reaches it
@@ -71,6 +73,29 @@ public sealed class CodeWarmupTests
 
         [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
         public void Pressed(int times) => Count += times;
+    }
+
+    /// <summary>A component added by its type has its hooks called through its base, like a created one; a list
+    /// of one of the walked types sets up its statics apart, which no call names.</summary>
+    [Fact]
+    public void A_type_handed_to_generic_code_and_a_generic_type_s_statics_are_walked()
+    {
+        var order = CodeWarmup.Order([typeof(AddsByType)], [typeof(AddsByType).Assembly, typeof(World).Assembly], whole: false);
+
+        Assert.Contains(typeof(AddedByType).GetMethod("OnDestroy", BindingFlags.NonPublic | BindingFlags.Instance)!, order);
+        Assert.Contains(typeof(List<(AddedByType, float)>).TypeInitializer!, order);
+    }
+
+    private static class AddsByType
+    {
+        public static List<(AddedByType Added, float Weight)> Add(SceneObject target) => [(target.AddComponent<AddedByType>(), 1f)];
+    }
+
+    private sealed class AddedByType : Component
+    {
+        public bool Destroyed { get; private set; }
+
+        protected override void OnDestroy() => Destroyed = true;
     }
 
     [Fact]

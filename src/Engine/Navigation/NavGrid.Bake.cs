@@ -21,7 +21,7 @@ internal sealed partial class NavGrid
     /// <summary>Rasterises the sources' top faces, carves the obstacles, marks edges and steps, and keeps cells
     /// at least an agent radius away from them.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void Bake(IReadOnlyList<NavBox> sources, IReadOnlyList<NavBox> obstacles, BakeSettings settings)
+    public void Bake(List<NavBox> sources, List<NavBox> obstacles, BakeSettings settings)
     {
         m_settings = settings;
         CellSize = settings.CellSize;
@@ -95,7 +95,7 @@ internal sealed partial class NavGrid
     /// cells a whole bake of the same boxes over the same extent would give.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void Rebake(IReadOnlyList<NavBox> sources, IReadOnlyList<NavBox> obstacles, in NavBox before, in NavBox after)
+    public void Rebake(List<NavBox> sources, List<NavBox> obstacles, in NavBox before, in NavBox after)
     {
         var minSlopeCosine = MathF.Cos(m_settings.MaxSlopeDegrees * EulerMath.DEG_TO_RAD);
         var ground = Clamp(CellsOf(before).Union(CellsOf(after)));

@@ -9,11 +9,11 @@ namespace FrenzyRun.Engine;
 
 /// <summary>
 /// Plays a moment of physics in a world of its own, on the calling thread, so that what a game's first fall and
-/// first crowd need is compiled before they happen: the shapes the colliders make, their pairs' collision code,
-/// a ragdoll's joints, contacts coming to rest, rays, sweeps and overlap tests. The physics library reaches most
-/// of it through generic code made per shape and constraint, which compiling ahead by walking calls cannot see.
-/// Nothing of the engine's own world, objects or settings is touched; the library's bodies only draw their ids
-/// from the same counter, in an order the solver does not depend on.
+/// first crowd need is compiled before they happen: the shapes the colliders make, their pairs' collision code, a
+/// ragdoll's joints, contacts coming to rest, a bullet's continuous collision, rays, sweeps and overlap tests. The
+/// physics library reaches most of it through generic code made per shape and constraint, which compiling ahead by
+/// walking calls cannot see. Nothing of the engine's own world, objects or settings is touched; the library's
+/// bodies only draw their ids from the same counter, in an order the solver does not depend on.
 /// </summary>
 public static class PhysicsWarmup
 {
@@ -21,6 +21,14 @@ public static class PhysicsWarmup
     private const int STEPS = 90;
     private const int LIMB_PARTS = 8;
     private const int CROWD_CONTACTS = 40;
+
+    /// <summary>
+    /// The physics library's types whose code a moment of physics does not reliably reach but a first fight did:
+    /// the exact arithmetic its deep-contact search turns to for close calls. For a code warm-up to compile whole; a
+    /// name the library no longer has is left out.
+    /// </summary>
+    public static IReadOnlyList<Type> RarelyReachedTypes { get; } =
+        [.. new[] { "Jitter2.Collision.ExpansionArithmetic" }.Select(typeof(JWorld).Assembly.GetType).OfType<Type>()];
 
     /// <summary>Runs <see cref="Run"/> on a background thread of its own; a failure is logged as a warning, since
     /// it costs only the head start.</summary>
@@ -64,6 +72,11 @@ public static class PhysicsWarmup
             Joint(world, limb, part, new JVector(0.22f * i - 0.11f, 2f, 0));
             limb = part;
         }
+        // A bullet: small, in continuous collision, fast enough to pass the crate within a step.
+        var bullet = Body(world, new SphereShape(0.05f), new JVector(-3f, 0.5f, 0.2f));
+        bullet.AffectedByGravity = false;
+        bullet.EnableCcd = true;
+        bullet.Velocity = new JVector(120f, 0, 0);
         var mover = Body(world, new CapsuleShape(0.4f, 1f), new JVector(2, 1f, 0));
         mover.MotionType = MotionType.Kinematic;
         mover.Velocity = new JVector(-1f, 0, 0);

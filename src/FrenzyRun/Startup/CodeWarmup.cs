@@ -219,6 +219,16 @@ public static class CodeWarmup
         {
             if (called?.DeclaringType is not { } type)
                 return;
+            // A type handed to generic code (a component added by its type) has its hooks called through its base,
+            // as a created one has; the runtime sets up a generic type's statics apart for each of its instantiations.
+            foreach (var argument in TypeArguments(called))
+            {
+                if (m_own.Contains(argument.Assembly))
+                    Visit(argument, hops);
+            }
+            if (type.IsConstructedGenericType && !type.ContainsGenericParameters && type.TypeInitializer is { } statics
+                && (m_own.Contains(type.Assembly) || depth < LIBRARY_DEPTH))
+                Found(statics, depth + 1, hops);
             if (m_own.Contains(type.Assembly))
             {
                 // A generic method or a method of a generic type is compiled for each set of type arguments apart.
@@ -230,6 +240,20 @@ public static class CodeWarmup
             else if (depth < LIBRARY_DEPTH && IsInstantiation(called))
             {
                 Found(called, depth + 1, hops);
+            }
+        }
+
+        private static IEnumerable<Type> TypeArguments(MethodBase method)
+        {
+            if (method.DeclaringType is { IsConstructedGenericType: true } type)
+            {
+                foreach (var argument in type.GetGenericArguments())
+                    yield return argument;
+            }
+            if (method.IsGenericMethod && !method.ContainsGenericParameters)
+            {
+                foreach (var argument in method.GetGenericArguments())
+                    yield return argument;
             }
         }
 

@@ -28,7 +28,9 @@ public static class FirstLevelCode
     /// press (in the levels bench a first start's slowest frame in play fell from 6.2-7.1 to 2.5-4.1 ms, and with
     /// the screens an ending builds to 2.1-2.5 ms). The engine's frame, the sound sources and channels, the run's
     /// diagnostics, the characters' animations and the camera follow: what still compiled on the main thread after
-    /// the press fell from 51-53 to 33 methods (with the physics warm-up's limbs).</summary>
+    /// the press fell from 51-53 to 33 methods (with the physics warm-up's limbs). The animated properties, the
+    /// shop's buttons and the experience counter (an ending's screens destroy them) and the physics library's rarely
+    /// reached code follow too: 20-22 methods fell to 4-6 (in play 2.7-6.1 to 1.2-1.9 ms of compiling).</summary>
     public static readonly Type[] PLAY_TYPES =
     [
         typeof(PlayerController), typeof(CharacterController), typeof(JoystickView), typeof(TouchArea), typeof(FrenzyRun.Engine.UI.EventSystem),
@@ -36,7 +38,8 @@ public static class FirstLevelCode
         typeof(VTHaptics.Haptics.HapticEdgePulse), typeof(VTHaptics.Haptics.HapticsDesktop), typeof(CameraFeel), typeof(StartScreen),
         typeof(GameOverScreen), typeof(GameMusic), typeof(EnemyController), typeof(RagdollThud), typeof(RunStars),
         typeof(GameScreenTemplates), typeof(World), typeof(AudioSource), typeof(VTAudio.AudioChannel), typeof(RunDiagnostics),
-        typeof(CharacterAnimations), typeof(CameraController),
+        typeof(CharacterAnimations), typeof(CameraController), typeof(AnimatedProperties), typeof(UpgradeButton),
+        typeof(ExperienceManager), .. PhysicsWarmup.RarelyReachedTypes,
     ];
 
     public static IReadOnlyList<Assembly> Assemblies =>

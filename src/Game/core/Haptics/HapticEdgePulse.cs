@@ -14,7 +14,8 @@ public sealed class HapticEdgePulse : Component
     // Three overlapping bands per edge, widest faintest, so the glow fades towards the middle of the screen.
     private static readonly (float Width, float Weight)[] s_bands = [(4f, 0.5f), (10f, 0.3f), (18f, 0.2f)];
 
-    private readonly List<(Image Image, float Weight)> m_edges = new();
+    // Four edges' bands, made in one go: sized at once, the list's growing code is not compiled mid-run.
+    private readonly List<(Image Image, float Weight)> m_edges = new(4 * s_bands.Length);
     private float m_elapsed;
     private float m_duration;
     private float m_peak;
