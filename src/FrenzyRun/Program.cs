@@ -37,13 +37,11 @@ if (options.StartupProbe == "bare")
 var firstFrame = new TaskCompletionSource();
 // The physics library's collision and joint code is made per shape and constraint, out of the calls' sight: a
 // moment of physics in a world of its own compiles it from the start, so the level's first steps after the first
-// frame find it ready. What the start screen's first second calls is walked once the builder's walk is done, and
-// what the first press and shots reach through events once the first frame shows.
+// frame find it ready. What the first press and shots reach through events is walked once the first frame shows.
 if (options.Warmup != WarmupScope.Off && (options.StartupProbe == "levels" || (!options.Bench && !options.CheckLevels)))
 {
     _ = CodeWarmup.Start(FirstLevelCode.TYPES, FirstLevelCode.Assemblies, options.Warmup == WarmupScope.Full ? firstFrame.Task : null);
-    _ = CodeWarmup.Start(FirstLevelCode.BUILDER_TYPES, FirstLevelCode.Assemblies, null)
-        .ContinueWith(_ => CodeWarmup.Start(FirstLevelCode.START_SCREEN_TYPES, FirstLevelCode.Assemblies, null), TaskScheduler.Default);
+    _ = CodeWarmup.Start(FirstLevelCode.BUILDER_TYPES, FirstLevelCode.Assemblies, null);
     PhysicsWarmup.Start();
     _ = firstFrame.Task.ContinueWith(_ => CodeWarmup.Start(FirstLevelCode.PLAY_TYPES, FirstLevelCode.Assemblies, null), TaskScheduler.Default);
 }

@@ -48,17 +48,6 @@ public sealed class CodeWarmupTests
         Assert.Contains(play, m => m.DeclaringType?.FullName == "Jitter2.Collision.ExpansionArithmetic");
     }
 
-    /// <summary>The start screen's first second bakes the walkable surface and starts the music; neither is
-    /// within the builder's calls, and the walk after the first frame came too late for them.</summary>
-    [Fact]
-    public void The_start_screen_walk_reaches_the_walkable_surface_s_bake_and_the_music()
-    {
-        var start = CodeWarmup.Order(FirstLevelCode.START_SCREEN_TYPES, FirstLevelCode.Assemblies, whole: false);
-
-        Assert.Contains(start, m => m.DeclaringType?.Name == "NavGrid" && m.Name == "Bake");
-        Assert.Contains(start, m => m.DeclaringType == typeof(GameMusic) && m.Name == "Switch");
-    }
-
     /// <summary>A handler the engine calls through an interface, on a type already in use when the walk reaches it
     /// (the touch area's press is such a one), comes compiled: calling it first compiles nothing on the caller's thread.</summary>
     [Fact]

@@ -23,18 +23,6 @@ public static class FirstLevelCode
     /// lists and sort), which then compiled on the build's thread.</summary>
     public static readonly Type[] BUILDER_TYPES = [typeof(LevelBuilder)];
 
-    /// <summary>What the start screen's first second calls besides the build (the music, the walkable surface's
-    /// first bake, the player's first trigger, the camera's framing), walked once the builder's walk is done: in
-    /// the walk after the first frame it came too late for those frames, which compiled it themselves, and walked
-    /// from the start beside the builder's it slowed the first build (to 19-31 ms). Paired levels bench runs: the
-    /// first run's compiling on the main thread 5.3-8.3 against 7.1-11.8 ms, the start screen's slowest frame 5.0-9.1
-    /// against 7.1-11.9 ms; about 1 MB more at a windowed run's peak.</summary>
-    public static readonly Type[] START_SCREEN_TYPES =
-    [
-        typeof(GameMusic), typeof(AudioSource), typeof(VTAudio.AudioChannel), typeof(AudioMixer), typeof(NavigationSurface),
-        typeof(NavAgent), typeof(NavSurfaceSource), typeof(PlayerController), typeof(CameraFeel),
-    ];
-
     /// <summary>What a run's first press, drag, shots, hits and ending call through events and the engine's hooks,
     /// out of the builder's calls' reach: walked once the first frame is shown, while the start screen waits for a
     /// press (in the levels bench a first start's slowest frame in play fell from 6.2-7.1 to 2.5-4.1 ms, and with
