@@ -33,7 +33,7 @@ public sealed class CodeWarmupTests
     [Fact]
     public void The_walk_after_the_first_frame_reaches_what_the_first_press_and_shots_call_through_events()
     {
-        var play = CodeWarmup.Order(FirstLevelCode.PLAY_TYPES, FirstLevelCode.Assemblies, whole: false);
+        var play = CodeWarmup.Order(FirstLevelCode.PLAY_TYPES, FirstLevelCode.Assemblies, whole: false, handed: true);
         var level = CodeWarmup.Order(FirstLevelCode.TYPES, FirstLevelCode.Assemblies, whole: false);
         MethodBase[] handlers =
         [
@@ -80,10 +80,14 @@ public sealed class CodeWarmupTests
     [Fact]
     public void A_type_handed_to_generic_code_and_a_generic_type_s_statics_are_walked()
     {
-        var order = CodeWarmup.Order([typeof(AddsByType)], [typeof(AddsByType).Assembly, typeof(World).Assembly], whole: false);
+        var order = CodeWarmup.Order([typeof(AddsByType)], [typeof(AddsByType).Assembly, typeof(World).Assembly], whole: false, handed: true);
+        var before = CodeWarmup.Order([typeof(AddsByType)], [typeof(AddsByType).Assembly, typeof(World).Assembly], whole: false);
+        var onDestroy = typeof(AddedByType).GetMethod("OnDestroy", BindingFlags.NonPublic | BindingFlags.Instance)!;
 
-        Assert.Contains(typeof(AddedByType).GetMethod("OnDestroy", BindingFlags.NonPublic | BindingFlags.Instance)!, order);
+        Assert.Contains(onDestroy, order);
         Assert.Contains(typeof(List<(AddedByType, float)>).TypeInitializer!, order);
+        // Not before the first frame, which it delayed.
+        Assert.DoesNotContain(onDestroy, before);
     }
 
     private static class AddsByType

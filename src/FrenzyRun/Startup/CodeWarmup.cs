@@ -37,9 +37,12 @@ public static class CodeWarmup
     /// <summary>Starts compiling: first, on <see cref="FIRST_THREADS"/> threads, the methods of
     /// <paramref name="first"/> and what they call; then, once <paramref name="rest"/> has completed (the first frame is shown), the rest of the
     /// assemblies on up to <see cref="MAX_THREADS"/>, or nothing more when <paramref name="rest"/> is null (the
-    /// default: compiling everything holds about 7 MB more code). Answers the task that ends when all are
-    /// compiled (or could not be).</summary>
-    public static Task Start(IReadOnlyList<Type> first, IReadOnlyList<Assembly> assemblies, Task? rest)
+    /// default: compiling everything holds about 7 MB more code). With <paramref name="handed"/>, a type handed to
+    /// generic code (a component added by its type) is walked like a created one, and a generic type's static set-up
+    /// is compiled with it: what an ending's screens and the shop add and destroy, but before the first frame it
+    /// delayed that frame (medians 8-84 ms later in six paired start-up runs). Answers the task that ends when all
+    /// are compiled (or could not be).</summary>
+    public static Task Start(IReadOnlyList<Type> first, IReadOnlyList<Assembly> assemblies, Task? rest, bool handed = false)
     {
         var done = new TaskCompletionSource();
         var queue = new BlockingCollection<MethodBase>();
@@ -65,7 +68,7 @@ public static class CodeWarmup
         {
             try
             {
-                new Walk(assemblies, queue.Add).Run(first, rest, () =>
+                new Walk(assemblies, queue.Add, handed).Run(first, rest, () =>
                 {
                     for (var t = FIRST_THREADS; t < Math.Clamp(Environment.ProcessorCount / 2, FIRST_THREADS, MAX_THREADS); t++)
                         Compiler();
@@ -86,11 +89,11 @@ public static class CodeWarmup
     }
 
     /// <summary>Every method the warm-up would compile, in its order; only those near <paramref name="first"/>
-    /// unless <paramref name="whole"/>.</summary>
-    public static List<MethodBase> Order(IReadOnlyList<Type> first, IReadOnlyList<Assembly> assemblies, bool whole = true)
+    /// unless <paramref name="whole"/>; <paramref name="handed"/> as for <see cref="Start"/>.</summary>
+    public static List<MethodBase> Order(IReadOnlyList<Type> first, IReadOnlyList<Assembly> assemblies, bool whole = true, bool handed = false)
     {
         var methods = new List<MethodBase>();
-        new Walk(assemblies, methods.Add).Run(first, whole ? Task.CompletedTask : null, () => { });
+        new Walk(assemblies, methods.Add, handed).Run(first, whole ? Task.CompletedTask : null, () => { });
         return methods;
     }
 
@@ -122,7 +125,7 @@ public static class CodeWarmup
     /// <summary>A breadth-first walk of the calls: a type's methods, what their bodies call or create in the
     /// assemblies, and the generic code made for their types; a type created is walked whole, since the engine
     /// calls its hooks through its base.</summary>
-    private sealed class Walk(IReadOnlyList<Assembly> assemblies, Action<MethodBase> add)
+    private sealed class Walk(IReadOnlyList<Assembly> assemblies, Action<MethodBase> add, bool handed)
     {
         private readonly HashSet<Assembly> m_own = [.. assemblies];
         private readonly HashSet<Type> m_types = [];
@@ -219,16 +222,8 @@ public static class CodeWarmup
         {
             if (called?.DeclaringType is not { } type)
                 return;
-            // A type handed to generic code (a component added by its type) has its hooks called through its base,
-            // as a created one has; the runtime sets up a generic type's statics apart for each of its instantiations.
-            foreach (var argument in TypeArguments(called))
-            {
-                if (m_own.Contains(argument.Assembly))
-                    Visit(argument, hops);
-            }
-            if (type.IsConstructedGenericType && !type.ContainsGenericParameters && type.TypeInitializer is { } statics
-                && (m_own.Contains(type.Assembly) || depth < LIBRARY_DEPTH))
-                Found(statics, depth + 1, hops);
+            if (handed)
+                Handed(called, type, depth, hops);
             if (m_own.Contains(type.Assembly))
             {
                 // A generic method or a method of a generic type is compiled for each set of type arguments apart.
@@ -241,6 +236,20 @@ public static class CodeWarmup
             {
                 Found(called, depth + 1, hops);
             }
+        }
+
+        // A type handed to generic code (a component added by its type) has its hooks called through its base, as a
+        // created one has; the runtime sets up a generic type's statics apart for each of its instantiations.
+        private void Handed(MethodBase called, Type type, int depth, int hops)
+        {
+            foreach (var argument in TypeArguments(called))
+            {
+                if (m_own.Contains(argument.Assembly))
+                    Visit(argument, hops);
+            }
+            if (type.IsConstructedGenericType && !type.ContainsGenericParameters && type.TypeInitializer is { } statics
+                && (m_own.Contains(type.Assembly) || depth < LIBRARY_DEPTH))
+                Found(statics, depth + 1, hops);
         }
 
         private static IEnumerable<Type> TypeArguments(MethodBase method)
