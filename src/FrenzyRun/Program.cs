@@ -43,7 +43,7 @@ if (options.Warmup != WarmupScope.Off && (options.StartupProbe == "levels" || (!
     _ = CodeWarmup.Start(FirstLevelCode.TYPES, FirstLevelCode.Assemblies, options.Warmup == WarmupScope.Full ? firstFrame.Task : null);
     _ = CodeWarmup.Start(FirstLevelCode.BUILDER_TYPES, FirstLevelCode.Assemblies, null);
     PhysicsWarmup.Start();
-    _ = firstFrame.Task.ContinueWith(_ => CodeWarmup.Start(FirstLevelCode.PLAY_TYPES, FirstLevelCode.Assemblies, null, handed: true), TaskScheduler.Default);
+    _ = firstFrame.Task.ContinueWith(_ => CodeWarmup.Start(FirstLevelCode.PLAY_TYPES, FirstLevelCode.Assemblies, null, handedTypes: true), TaskScheduler.Default);
 }
 
 World.Reset(options.Seed);

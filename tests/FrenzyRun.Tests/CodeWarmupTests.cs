@@ -33,7 +33,7 @@ public sealed class CodeWarmupTests
     [Fact]
     public void The_walk_after_the_first_frame_reaches_what_the_first_press_and_shots_call_through_events()
     {
-        var play = CodeWarmup.Order(FirstLevelCode.PLAY_TYPES, FirstLevelCode.Assemblies, whole: false, handed: true);
+        var play = CodeWarmup.Order(FirstLevelCode.PLAY_TYPES, FirstLevelCode.Assemblies, whole: false, handedTypes: true);
         var level = CodeWarmup.Order(FirstLevelCode.TYPES, FirstLevelCode.Assemblies, whole: false);
         MethodBase[] handlers =
         [
@@ -80,7 +80,7 @@ public sealed class CodeWarmupTests
     [Fact]
     public void A_type_handed_to_generic_code_and_a_generic_type_s_statics_are_walked()
     {
-        var order = CodeWarmup.Order([typeof(AddsByType)], [typeof(AddsByType).Assembly, typeof(World).Assembly], whole: false, handed: true);
+        var order = CodeWarmup.Order([typeof(AddsByType)], [typeof(AddsByType).Assembly, typeof(World).Assembly], whole: false, handedTypes: true);
         var before = CodeWarmup.Order([typeof(AddsByType)], [typeof(AddsByType).Assembly, typeof(World).Assembly], whole: false);
         var onDestroy = typeof(AddedByType).GetMethod("OnDestroy", BindingFlags.NonPublic | BindingFlags.Instance)!;
 

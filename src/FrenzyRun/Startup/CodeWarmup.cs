@@ -37,12 +37,12 @@ public static class CodeWarmup
     /// <summary>Starts compiling: first, on <see cref="FIRST_THREADS"/> threads, the methods of
     /// <paramref name="first"/> and what they call; then, once <paramref name="rest"/> has completed (the first frame is shown), the rest of the
     /// assemblies on up to <see cref="MAX_THREADS"/>, or nothing more when <paramref name="rest"/> is null (the
-    /// default: compiling everything holds about 7 MB more code). With <paramref name="handed"/>, a type handed to
+    /// default: compiling everything holds about 7 MB more code). With <paramref name="handedTypes"/>, a type handed to
     /// generic code (a component added by its type) is walked like a created one, and a generic type's static set-up
     /// is compiled with it: what an ending's screens and the shop add and destroy, but before the first frame it
     /// delayed that frame (medians 8-84 ms later in six paired start-up runs). Answers the task that ends when all
     /// are compiled (or could not be).</summary>
-    public static Task Start(IReadOnlyList<Type> first, IReadOnlyList<Assembly> assemblies, Task? rest, bool handed = false)
+    public static Task Start(IReadOnlyList<Type> first, IReadOnlyList<Assembly> assemblies, Task? rest, bool handedTypes = false)
     {
         var done = new TaskCompletionSource();
         var queue = new BlockingCollection<MethodBase>();
@@ -68,7 +68,7 @@ public static class CodeWarmup
         {
             try
             {
-                new Walk(assemblies, queue.Add, handed).Run(first, rest, () =>
+                new Walk(assemblies, queue.Add, handedTypes).Run(first, rest, () =>
                 {
                     for (var t = FIRST_THREADS; t < Math.Clamp(Environment.ProcessorCount / 2, FIRST_THREADS, MAX_THREADS); t++)
                         Compiler();
@@ -89,11 +89,11 @@ public static class CodeWarmup
     }
 
     /// <summary>Every method the warm-up would compile, in its order; only those near <paramref name="first"/>
-    /// unless <paramref name="whole"/>; <paramref name="handed"/> as for <see cref="Start"/>.</summary>
-    public static List<MethodBase> Order(IReadOnlyList<Type> first, IReadOnlyList<Assembly> assemblies, bool whole = true, bool handed = false)
+    /// unless <paramref name="whole"/>; <paramref name="handedTypes"/> as for <see cref="Start"/>.</summary>
+    public static List<MethodBase> Order(IReadOnlyList<Type> first, IReadOnlyList<Assembly> assemblies, bool whole = true, bool handedTypes = false)
     {
         var methods = new List<MethodBase>();
-        new Walk(assemblies, methods.Add, handed).Run(first, whole ? Task.CompletedTask : null, () => { });
+        new Walk(assemblies, methods.Add, handedTypes).Run(first, whole ? Task.CompletedTask : null, () => { });
         return methods;
     }
 
@@ -125,7 +125,7 @@ public static class CodeWarmup
     /// <summary>A breadth-first walk of the calls: a type's methods, what their bodies call or create in the
     /// assemblies, and the generic code made for their types; a type created is walked whole, since the engine
     /// calls its hooks through its base.</summary>
-    private sealed class Walk(IReadOnlyList<Assembly> assemblies, Action<MethodBase> add, bool handed)
+    private sealed class Walk(IReadOnlyList<Assembly> assemblies, Action<MethodBase> add, bool handedTypes)
     {
         private readonly HashSet<Assembly> m_own = [.. assemblies];
         private readonly HashSet<Type> m_types = [];
@@ -222,7 +222,7 @@ public static class CodeWarmup
         {
             if (called?.DeclaringType is not { } type)
                 return;
-            if (handed)
+            if (handedTypes)
                 Handed(called, type, depth, hops);
             if (m_own.Contains(type.Assembly))
             {

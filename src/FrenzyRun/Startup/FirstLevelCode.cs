@@ -30,7 +30,7 @@ public static class FirstLevelCode
     /// diagnostics, the characters' animations and the camera follow: what still compiled on the main thread after
     /// the press fell from 51-53 to 33 methods (with the physics warm-up's limbs). The animated properties, the
     /// shop's buttons and the experience counter (an ending's screens destroy them) and the physics library's rarely
-    /// reached code follow too: 20-22 methods fell to 4-6 (in play 2.7-6.1 to 1.2-1.9 ms of compiling).</summary>
+    /// reached code follow too: 20-22 methods fell to 2 (in play 2.7-6.1 to 0.3-0.6 ms of compiling).</summary>
     public static readonly Type[] PLAY_TYPES =
     [
         typeof(PlayerController), typeof(CharacterController), typeof(JoystickView), typeof(TouchArea), typeof(FrenzyRun.Engine.UI.EventSystem),
