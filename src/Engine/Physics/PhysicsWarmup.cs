@@ -133,5 +133,5 @@ public static class PhysicsWarmup
 
     // The engine's own joint, outside any scene, with its default limits: every constraint a ragdoll's joint makes.
     private static void Joint(JWorld world, RigidBody a, RigidBody b, JVector anchor) =>
-        new LimbJoint().Build(world, a, b, anchor.N(), System.Numerics.Vector3.UnitY);
+        new FigureJoint().Build(world, a, b, anchor.N(), System.Numerics.Vector3.UnitY);
 }

@@ -58,7 +58,7 @@ public sealed class JointTests : PhysicsTest
     public void A_ball_joint_swings_no_further_than_its_cone(float swingLimit, float expectedDrop)
     {
         var bar = Bar();
-        bar.AddComponent(new LimbJoint { Axis = Vector3.UnitX, SwingLimit = swingLimit });
+        bar.AddComponent(new FigureJoint { Axis = Vector3.UnitX, SwingLimit = swingLimit });
         World.Add(bar);
 
         Steps(500);

@@ -298,7 +298,7 @@ public sealed class RigidbodyTests : PhysicsTest
         {
             var arm = Box("Arm", new Vector3(0, 3, 0), new Vector3(2, 0.2f, 0.2f), Body.Dynamic);
             var hand = Box("Hand", new Vector3(1.2f, 3, 0), new Vector3(0.3f), Body.Dynamic);
-            hand.AddComponent(new LimbJoint { ConnectedBody = BodyOf(arm) });
+            hand.AddComponent(new FigureJoint { ConnectedBody = BodyOf(arm) });
             var pusher = Box("Pusher", new Vector3(-2, 0.5f, 0), Vector3.One, Body.Kinematic);
             var shelf = Box("Shelf", new Vector3(0, 2, 4), new Vector3(1, 0.2f, 1));
             BodyOf(pusher).Velocity = new Vector3(3, 0, 0);

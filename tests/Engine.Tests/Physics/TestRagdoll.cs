@@ -73,7 +73,7 @@ public sealed class TestRagdoll
     }
 
     private void Ball(SceneObject part, SceneObject connected, Vector3 anchor, Vector3 axis, float swing, float twist) =>
-        Add(part.AddComponent(new LimbJoint { SwingLimit = swing, TwistLimit = twist }), part, connected, anchor, axis);
+        Add(part.AddComponent(new FigureJoint { SwingLimit = swing, TwistLimit = twist }), part, connected, anchor, axis);
 
     private void Hinge(SceneObject part, SceneObject connected, Vector3 anchor, float min, float max) =>
         Add(part.AddComponent(new HingeJoint { MinAngle = min, MaxAngle = max }), part, connected, anchor, Vector3.UnitX);

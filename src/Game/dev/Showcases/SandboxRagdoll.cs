@@ -102,7 +102,7 @@ public static class SandboxRagdoll
     }
 
     private static void Ball(SceneObject part, SceneObject connected, Vector3 anchor, Vector3 axis, float swing, float twist) =>
-        Join(part.AddComponent(new LimbJoint { SwingLimit = swing, TwistLimit = twist }), part, connected, anchor, axis);
+        Join(part.AddComponent(new FigureJoint { SwingLimit = swing, TwistLimit = twist }), part, connected, anchor, axis);
 
     private static void Hinge(SceneObject part, SceneObject connected, Vector3 anchor, float min, float max) =>
         Join(part.AddComponent(new HingeJoint { MinAngle = min, MaxAngle = max }), part, connected, anchor, Vector3.UnitX);

@@ -92,7 +92,7 @@ internal sealed class FigureBuilder
     /// <summary>Each segment's pivot is its joint, so the anchor is the segment's origin.</summary>
     private static void Ball(SceneObject part, SceneObject connected, Vector3 axis, float swing, float twist)
     {
-        var joint = part.AddComponent(new LimbJoint { SwingLimit = swing, TwistLimit = twist });
+        var joint = part.AddComponent(new FigureJoint { SwingLimit = swing, TwistLimit = twist });
         joint.ConnectedBody = connected.GetComponent<Rigidbody>();
         joint.Anchor = Vector3.Zero;
         joint.Axis = axis;

@@ -6,8 +6,8 @@ using JWorld = Jitter2.World;
 
 namespace FrenzyRun.Engine;
 
-/// <summary>A ball joint (shoulder, hip, neck): free to swing within a cone about <see cref="Joint.Axis"/> and to twist about it within limits.</summary>
-public sealed class LimbJoint : Joint
+/// <summary>A figure's ball joint (shoulder, hip, neck): free to swing within a cone about <see cref="Joint.Axis"/> and to twist about it within limits.</summary>
+public sealed class FigureJoint : Joint
 {
     private float m_swingLimit = 45f;
     private float m_twistLimit = 45f;
