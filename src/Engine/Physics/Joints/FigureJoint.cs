@@ -16,22 +16,14 @@ public sealed class FigureJoint : Joint
     public float SwingLimit
     {
         get => m_swingLimit;
-        set
-        {
-            m_swingLimit = value;
-            Rebuild();
-        }
+        set => Rebuild(ref m_swingLimit, value);
     }
 
     /// <summary>Largest twist either way about the axis, in degrees; 180 or more leaves the twist free.</summary>
     public float TwistLimit
     {
         get => m_twistLimit;
-        set
-        {
-            m_twistLimit = value;
-            Rebuild();
-        }
+        set => Rebuild(ref m_twistLimit, value);
     }
 
     internal override void Build(JWorld world, RigidBody a, RigidBody b, Vector3 anchor, Vector3 axis)

@@ -18,33 +18,21 @@ public sealed class HingeJoint : Joint
     public bool UseLimits
     {
         get => m_useLimits;
-        set
-        {
-            m_useLimits = value;
-            Rebuild();
-        }
+        set => Rebuild(ref m_useLimits, value);
     }
 
     /// <summary>Degrees this body may turn from the rest pose relative to the connected body, about the axis by the right-hand rule.</summary>
     public float MinAngle
     {
         get => m_minAngle;
-        set
-        {
-            m_minAngle = value;
-            Rebuild();
-        }
+        set => Rebuild(ref m_minAngle, value);
     }
 
     /// <summary>The other end of the allowed turn, in degrees; the two limits may be given in either order.</summary>
     public float MaxAngle
     {
         get => m_maxAngle;
-        set
-        {
-            m_maxAngle = value;
-            Rebuild();
-        }
+        set => Rebuild(ref m_maxAngle, value);
     }
 
     internal override void Build(JWorld world, RigidBody a, RigidBody b, Vector3 anchor, Vector3 axis)

@@ -24,33 +24,21 @@ public abstract class Joint : Component
     public Rigidbody? ConnectedBody
     {
         get => m_connectedBody;
-        set
-        {
-            m_connectedBody = value;
-            Rebuild();
-        }
+        set => Rebuild(ref m_connectedBody, value);
     }
 
     /// <summary>The pivot in this object's local space.</summary>
     public Vector3 Anchor
     {
         get => m_anchor;
-        set
-        {
-            m_anchor = value;
-            Rebuild();
-        }
+        set => Rebuild(ref m_anchor, value);
     }
 
     /// <summary>The joint's main axis in this object's local space (the hinge axis; the cone and twist axis of a ball joint).</summary>
     public Vector3 Axis
     {
         get => m_axis;
-        set
-        {
-            m_axis = value;
-            Rebuild();
-        }
+        set => Rebuild(ref m_axis, value);
     }
 
     /// <summary>True while the joint holds its bodies.</summary>
@@ -101,6 +89,13 @@ public abstract class Joint : Component
             }
         }
         m_constraints.Clear();
+    }
+
+    /// <summary>Sets <paramref name="setting"/> and builds the joint again for it.</summary>
+    private protected void Rebuild<T>(ref T setting, T value)
+    {
+        setting = value;
+        Rebuild();
     }
 
     /// <summary>A changed setting takes effect by building the joint again from the current poses.</summary>
