@@ -5,8 +5,8 @@ namespace FrenzyRun.Bench;
 /// <summary>
 /// A fresh process's first level against its later ones, over several child processes (<see cref="LevelsProbe"/>):
 /// the first build (made by the main scene's start-up), the same level built again, levels 1 to 10, and the
-/// logic and physics of the same scripted run on the first level played first and played again after the ten
-/// others. The first of each is what a player meets; the ratios say how much worse it is than the warm ones.
+/// logic and physics of the same scripted run, at the window's pace, on the first level played first and played
+/// again after the ten others. The first of each is what a player meets; the ratios say how much worse it is than the warm ones.
 /// Measured three ways: without the code warm-up, as the game starts for the first time, and as it starts again
 /// with the compile list the last start left in its data folder.
 /// </summary>
@@ -63,6 +63,11 @@ public static class LevelsBench
         }
         // Per frame of the first run: its total over its frames, so the result reads as a frame's cost.
         output.WriteLine(BenchResult.Line("levels_frames", firstFrames.Select(x => x / LevelsProbe.PLAY_FRAMES).ToArray(), Median(perFrame), Median(framesRatio)));
+        // From the press on: what a player plays, without the start screen's first second.
+        var playFrames = LevelsProbe.PLAY_FRAMES - LevelsProbe.START_SCREEN_FRAMES;
+        var firstPlay = warm.Select(r => ChildProbe.Number(r, "first_play_ms")).ToArray();
+        var playRatio = warm.Select(r => ChildProbe.Number(r, "first_play_ms") / Math.Max(1e-9, ChildProbe.Number(r, "last_play_ms"))).ToArray();
+        output.WriteLine(BenchResult.Line("levels_play", firstPlay.Select(x => x / playFrames).ToArray(), Median(perFrame), Median(playRatio)));
         output.WriteLine(BenchResult.Line("levels", first, Median(perFrame), Median(first) / Median(later)));
         if (again is { } a)
             output.WriteLine(BenchResult.Line("levels_frames_again", a.FirstFrames.Select(x => x / LevelsProbe.PLAY_FRAMES).ToArray(), Median(a.AllocPerFrame), Median(a.FramesRatio)));
@@ -87,7 +92,9 @@ public static class LevelsBench
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  the same level again {Text(again)} ms; levels 1-{LevelsProbe.LAST_LEVEL} median {Median(later):0.00} ms (p95 {Percentile(later):0.00}); level 0 at the end {Text(Of("last_ms"))} ms"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  the same {LevelsProbe.PLAY_FRAMES}-frame run on level 0, logic and physics: first {Text(firstFrames)} ms in all, after ten levels {Text(lastFrames)} ms; level {LevelsProbe.LAST_LEVEL}'s run {Text(Of("tenth_frames_ms"))} ms"));
+            $"  the same {LevelsProbe.PLAY_FRAMES}-frame run on level 0 at the window's pace, logic and physics: first {Text(firstFrames)} ms in all, after ten levels {Text(lastFrames)} ms; level {LevelsProbe.LAST_LEVEL}'s run {Text(Of("tenth_frames_ms"))} ms"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  from the press on: first {Text(Of("first_play_ms"))} ms, after ten levels {Text(Of("last_play_ms"))} ms; level {LevelsProbe.LAST_LEVEL}'s {Text(Of("tenth_play_ms"))} ms"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  compiling on the main thread during the first run {Text(Of("first_frames_jit_ms"))} ms; a frame's median: first {Text(Of("first_median_ms"), "0.000")} ms, after ten levels {Text(Of("last_median_ms"), "0.000")} ms; the slowest frame of the first run on the start screen {Text(Of("first_screen_max_ms"))} ms, in play {Text(Of("first_play_max_ms"))} ms, of level {LevelsProbe.LAST_LEVEL}'s run in play {Text(Of("tenth_play_max_ms"))} ms; {Of("errors").Sum()} errors logged"));
         return (first, again.Concat(later).ToArray(), firstFrames, framesRatio, perFrame);

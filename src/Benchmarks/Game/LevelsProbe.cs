@@ -13,20 +13,21 @@ namespace FrenzyRun.Bench;
 /// builders' start to their objects' creation, and how much of it went to compiling; after each build the same
 /// scripted run is played (a second on the start screen, a drag forward, a stand to shoot, another drag), and the
 /// logic and physics of its frames are timed. The first run begins after the boot and the world's first step, which
-/// a window makes before it shows its first frame; its second on the start screen passes at the window's pace, as it
-/// would for a player. So does that second in the runs it is compared with, level 10's and the last: frames that
-/// follow a wait cost more than frames run back to back, and the first run's press came after the wait when theirs
-/// did not.
+/// a window makes before it shows its first frame; its frames pass at the window's pace, as they would for a player,
+/// since the runtime's optimised compiles happen in the background as play goes on: run back to back, the run's four
+/// seconds of play took a twentieth of a second and ended before most of them were done. So do the frames of the
+/// runs it is compared with, level 10's and the last: frames that follow a wait cost more than frames run back to
+/// back.
 /// </summary>
 public static class LevelsProbe
 {
     public const string PREFIX = "levels ";
     public const int LAST_LEVEL = 10;
     public const int PLAY_FRAMES = 300;
-    /// <summary>Frames shown at the window's pace before the press in the runs compared: a player's second on the
-    /// start screen, in the first run the time the game has to get ready before anyone can play.</summary>
-    public const int PACED_START_FRAMES = 60;
-    private const int PRESS_FRAME = PACED_START_FRAMES;
+    /// <summary>Frames before the press: a player's second on the start screen, in the first run the time the game
+    /// has to get ready before anyone can play.</summary>
+    public const int START_SCREEN_FRAMES = 60;
+    private const int PRESS_FRAME = START_SCREEN_FRAMES;
     private const float FRAME = 1f / 60f;
     private static readonly ManualResetEventSlim s_never = new();
 
@@ -86,6 +87,7 @@ public static class LevelsProbe
                 $"{PREFIX}register_ms={registerMs:0.000} boot_ms={bootMs:0.000} first_ms={first:0.000} first_jit_ms={firstJit:0.000} first_jit_methods={firstMethods} first_frames_jit_ms={firstPlayJit:0.000} again_ms={again:0.000} last_ms={last:0.000} "
                 + $"later_ms={string.Join(',', later.Select(x => x.ToString("0.000", CultureInfo.InvariantCulture)))} "
                 + $"first_frames_ms={Sum(firstFrames):0.000} last_frames_ms={Sum(lastFrames):0.000} tenth_frames_ms={Sum(tenthFrames):0.000} "
+                + $"first_play_ms={Sum(firstFrames[PRESS_FRAME..]):0.000} last_play_ms={Sum(lastFrames[PRESS_FRAME..]):0.000} tenth_play_ms={Sum(tenthFrames[PRESS_FRAME..]):0.000} "
                 + $"first_median_ms={Median(firstFrames):0.0000} last_median_ms={Median(lastFrames):0.0000} "
                 + $"first_screen_max_ms={firstFrames[..PRESS_FRAME].Max():0.000} first_play_max_ms={firstFrames[PRESS_FRAME..].Max():0.000} tenth_play_max_ms={tenthFrames[PRESS_FRAME..].Max():0.000} "
                 + $"first_alloc_b={firstAlloc} last_alloc_b={lastAlloc} errors={EngineLog.ErrorCount}"));
@@ -146,7 +148,7 @@ public static class LevelsProbe
         return s_buildMs;
     }
 
-    /// <summary>The scripted run: a second on the start screen (at the window's pace when <paramref name="paced"/>),
+    /// <summary>The scripted run, at the window's pace when <paramref name="paced"/>: a second on the start screen,
     /// a press and a drag forward, a stand to shoot, another drag and a stand. Answers each frame's time and the
     /// bytes all of them allocated.</summary>
     private static (double[] Frames, long Allocated) Play(bool paced)
@@ -167,7 +169,7 @@ public static class LevelsProbe
             World.Step(FRAME);
             frames[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            if (paced && i < PACED_START_FRAMES)
+            if (paced)
             {
                 var left = FRAME * 1000.0 - Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 if (left > 0)
