@@ -5,6 +5,8 @@ using FrenzyRun.Engine;
 /// a few. Kept per template; a copy destroyed with its scene is skipped.</summary>
 public static class BulletPool
 {
+    // Room for a frenzy's volley in flight at once, so returning them seldom grows the stack in play.
+    private const int MAGAZINE = 32;
     private static readonly Dictionary<Template, Stack<Bullet>> s_idle = new();
 
     static BulletPool() => StaticState.Register(s_idle.Clear);
@@ -38,7 +40,7 @@ public static class BulletPool
     internal static void Return(Bullet bullet, Template template)
     {
         if (!s_idle.TryGetValue(template, out var idle))
-            s_idle[template] = idle = new Stack<Bullet>();
+            s_idle[template] = idle = new Stack<Bullet>(MAGAZINE);
         bullet.SceneObject.SetActive(false);
         idle.Push(bullet);
     }

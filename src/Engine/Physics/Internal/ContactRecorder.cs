@@ -22,7 +22,8 @@ internal static class ContactRecorder
 
     public static readonly Action<Arbiter> OnBeginCollide = Record;
 
-    internal static readonly List<Contact> s_contacts = new();
+    // A crowd's worth of a step's new contacts from the start, so a fight seldom grows it in play.
+    internal static readonly List<Contact> s_contacts = new(128);
     private static readonly Comparison<Contact> s_byKey = static (x, y) => x.Key.CompareTo(y.Key);
 
     public static void Reset() => s_contacts.Clear();

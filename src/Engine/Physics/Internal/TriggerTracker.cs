@@ -14,10 +14,12 @@ namespace FrenzyRun.Engine;
 /// </summary>
 internal static class TriggerTracker
 {
-    private static List<long> s_previous = new();
-    private static List<long> s_current = new();
-    internal static readonly List<long> s_entered = new();
-    internal static readonly List<long> s_exited = new();
+    // A crowd's worth of pairs from the start, so a fight seldom grows them in play.
+    private const int CROWD_PAIRS = 256;
+    private static List<long> s_previous = new(CROWD_PAIRS);
+    private static List<long> s_current = new(CROWD_PAIRS);
+    internal static readonly List<long> s_entered = new(CROWD_PAIRS);
+    internal static readonly List<long> s_exited = new(CROWD_PAIRS);
     private static readonly Action<IDynamicTreeProxy, IDynamicTreeProxy> s_pairFound = PairFound;
     private static readonly List<IDynamicTreeProxy> s_candidates = new();
 

@@ -13,7 +13,8 @@ public sealed partial class ParticleSystem : Component, IVisibleListMember
     /// <summary>The particle limit a system starts with.</summary>
     public const int DEFAULT_MAX_PARTICLES = 1000;
 
-    private static readonly List<ParticleSystem> s_visible = new();
+    // A fight's hit effects at once, so it seldom grows in play.
+    private static readonly List<ParticleSystem> s_visible = new(256);
     private int m_visibleIndex = -1;
 
     int IVisibleListMember.VisibleIndex
