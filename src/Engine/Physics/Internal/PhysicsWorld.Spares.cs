@@ -22,7 +22,11 @@ internal static partial class PhysicsWorld
     private static RigidBody TakeBody()
     {
         if (!s_spareBodies.TryPop(out var body))
-            return s_world.CreateRigidBody();
+        {
+            body = s_world.CreateRigidBody();
+            LibraryReserve.ForNewBody(s_world, body);
+            return body;
+        }
         body.DeactivationTime = s_deactivationTime;
         return body;
     }

@@ -104,6 +104,7 @@ internal static partial class PhysicsWorld
             BroadPhaseFilter = CollisionFilter.Instance,
         };
         s_world.DynamicTree.Filter = CollisionFilter.TracksPair;
+        LibraryReserve.ForWorld(s_world);
     }
 
     public static void EnsureId(Collider c)
