@@ -3,9 +3,11 @@ namespace FrenzyRun.Engine;
 /// <summary>The world's per-hook lists of components. Destroyed entries are swept at the end of the frame.</summary>
 internal static class ComponentLists
 {
-    internal static readonly List<Component> s_update = new();
-    internal static readonly List<Component> s_lateUpdate = new();
-    internal static readonly List<Component> s_fixedUpdate = new();
+    // A long fight's worth (enemies, coins, effects) from the start: new coins starting mid-fight grew these in play.
+    private const int FIGHT_COMPONENTS = 1024;
+    internal static readonly List<Component> s_update = new(FIGHT_COMPONENTS);
+    internal static readonly List<Component> s_lateUpdate = new(FIGHT_COMPONENTS);
+    internal static readonly List<Component> s_fixedUpdate = new(FIGHT_COMPONENTS);
     internal static readonly List<Component> s_appPause = new();
     internal static readonly List<Component> s_appQuit = new();
     internal static readonly List<Component> s_startQueue = new();
