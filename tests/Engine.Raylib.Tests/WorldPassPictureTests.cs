@@ -16,7 +16,18 @@ public class WorldPassPictureTests : WorldTest
     [DisplayFact]
     public void The_pictures_match_as_batches_grow_shrink_and_empty_and_a_warm_frame_allocates_nothing()
     {
-        BuildScene();
+        var camera = World.Create("Camera");
+        camera.Transform.LocalPosition = new Vector3(0, 14, -16);
+        camera.Transform.LocalEulerAngles = new Vector3(40, 0, 0);
+        camera.AddComponent(new Camera { BackgroundColor = s_background });
+        World.Create("Sun").AddComponent(new DirectionalLight()).Transform.LocalEulerAngles = new Vector3(50, 30, 0);
+        Add(PrimitiveShape.Plane, Vector3.Zero, new Vector3(30, 1, 30), new Color(0.8f, 0.8f, 0.7f));
+        for (var i = 0; i < 6; i++)
+        {
+            Add(PrimitiveShape.Capsule, new Vector3(i * 2 - 5, 1, 4), Vector3.One, new Color(0.9f, 0.3f, 0.2f), shadow: true);
+            Add(PrimitiveShape.Sphere, new Vector3(i * 2 - 5, 1, -2), Vector3.One * 1.5f, new Color(0.2f, 0.5f, 1f, 0.5f));
+            Add(PrimitiveShape.Cylinder, new Vector3(i * 2 - 5, 0.5f, 0), Vector3.One, new Color(1f, 1f, 0.3f)).SharedMaterial!.Unlit = true;
+        }
 
         using var picture = new OffscreenPicture(SIZE, SIZE);
         using var pass = new WorldPass();
@@ -37,40 +48,6 @@ public class WorldPassPictureTests : WorldTest
 
         Action draw = () => pass.Draw(Camera.Main!, 0, 0, SIZE, SIZE);
         Assert.Equal(0, AllocatedBy(() => picture.Render(s_background, draw)));
-    }
-
-    // The warm-up draws into the frame before the first and leaves nothing behind: the first picture is the same.
-    [DisplayFact]
-    public void A_pass_warmed_up_before_its_first_frame_draws_that_frame_as_a_fresh_one_does()
-    {
-        BuildScene();
-        SetBoxes(100);
-        Frames(1);
-        using var picture = new OffscreenPicture(SIZE, SIZE);
-        using var fresh = new WorldPass();
-        using var warmed = new WorldPass();
-
-        var expected = picture.Draw(s_background, () => fresh.Draw(Camera.Main!, 0, 0, SIZE, SIZE));
-        picture.Render(s_background, warmed.WarmUp);
-        var first = picture.Draw(s_background, () => warmed.Draw(Camera.Main!, 0, 0, SIZE, SIZE));
-
-        Assert.True(first.AsSpan().SequenceEqual(expected), $"{Differing(first, expected)} pixels differ after the warm-up");
-    }
-
-    private void BuildScene()
-    {
-        var camera = World.Create("Camera");
-        camera.Transform.LocalPosition = new Vector3(0, 14, -16);
-        camera.Transform.LocalEulerAngles = new Vector3(40, 0, 0);
-        camera.AddComponent(new Camera { BackgroundColor = s_background });
-        World.Create("Sun").AddComponent(new DirectionalLight()).Transform.LocalEulerAngles = new Vector3(50, 30, 0);
-        Add(PrimitiveShape.Plane, Vector3.Zero, new Vector3(30, 1, 30), new Color(0.8f, 0.8f, 0.7f));
-        for (var i = 0; i < 6; i++)
-        {
-            Add(PrimitiveShape.Capsule, new Vector3(i * 2 - 5, 1, 4), Vector3.One, new Color(0.9f, 0.3f, 0.2f), shadow: true);
-            Add(PrimitiveShape.Sphere, new Vector3(i * 2 - 5, 1, -2), Vector3.One * 1.5f, new Color(0.2f, 0.5f, 1f, 0.5f));
-            Add(PrimitiveShape.Cylinder, new Vector3(i * 2 - 5, 0.5f, 0), Vector3.One, new Color(1f, 1f, 0.3f)).SharedMaterial!.Unlit = true;
-        }
     }
 
     private MeshRenderer Add(PrimitiveShape shape, Vector3 position, Vector3 scale, Color color, bool shadow = false)

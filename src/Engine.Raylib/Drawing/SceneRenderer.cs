@@ -19,20 +19,6 @@ internal sealed class SceneRenderer : IDisposable
         DrawFrame = Draw;
     }
 
-    /// <summary>Has the first frame's drawing set up ahead while the game is built (see <see cref="WorldPass.WarmUp"/>).</summary>
-    public void WarmUp()
-    {
-        m_world.WarmUp();
-        // The 2D batch's first shapes and text, in the same corner.
-        DrawRectangle(0, 0, 4, 4, Raylib_cs.Color.White);
-        if (m_text.Shader is Shader shader)
-            BeginShaderMode(shader);
-        DrawTextCodepoint(m_text.Font, 'A', System.Numerics.Vector2.Zero, 8f, Raylib_cs.Color.White);
-        if (m_text.Shader != null)
-            EndShaderMode();
-        Rlgl.DrawRenderBatchActive();
-    }
-
     /// <summary>Where in the window the game is drawn; the rest stays black.</summary>
     public Letterbox Box { get; set; } = new(0, 0, Display.DEFAULT_WIDTH, Display.DEFAULT_HEIGHT);
 

@@ -14,7 +14,6 @@ internal sealed class WorldPass : IDisposable
     private readonly InstancedMesh[] m_translucent = new InstancedMesh[RenderBatches.ShapeCount];
     private readonly InstancedMesh m_shadows;
     private readonly RenderBatches m_batches = new();
-    private const int WARM_UP_PIXELS = 8;
     private static readonly Camera3D s_placeholder = new(Vector3.Zero, Vector3.UnitZ, Axes.Up, 60f, CameraProjection.Perspective);
 
     public WorldPass()
@@ -30,38 +29,6 @@ internal sealed class WorldPass : IDisposable
             m_translucent[i] = new InstancedMesh(m_meshes[i], m_lit.Shader);
         }
         m_shadows = new InstancedMesh(m_meshes[(int)PrimitiveShape.Plane], m_shadow.Shader);
-    }
-
-    /// <summary>
-    /// Draws one of each shape through each pass into a corner of the frame being made, touching nothing of the
-    /// world: the graphics driver builds its shaders' variants at their first draw (tens of milliseconds under a
-    /// software renderer), and this code compiles at its first call, so both happen while the game is still being
-    /// built rather than in the first frame, which clears what this drew.
-    /// </summary>
-    public void WarmUp()
-    {
-        var one = new InstanceList();
-        one.Add(Matrix4x4.Identity);
-        m_lit.SetFrame(Vector3.Zero, -Axes.Up, Vector3.One);
-        m_shadow.SetFrame(Vector3.Zero, -Axes.Up, Vector3.One);
-        BeginMode3D(s_placeholder);
-        Rlgl.Viewport(0, 0, WARM_UP_PIXELS, WARM_UP_PIXELS);
-        var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        m_lit.SetMvp(mvp);
-        m_shadow.SetMvp(mvp);
-        Rlgl.EnableShader(m_lit.Shader.Id);
-        foreach (var mesh in m_opaque)
-            mesh.Draw(one);
-        Rlgl.DisableDepthMask();
-        Rlgl.EnableShader(m_shadow.Shader.Id);
-        m_shadows.Draw(one);
-        Rlgl.EnableShader(m_lit.Shader.Id);
-        foreach (var mesh in m_translucent)
-            mesh.Draw(one);
-        Rlgl.DisableShader();
-        Rlgl.EnableDepthMask();
-        EndMode3D();
-        Rlgl.Viewport(0, 0, GetRenderWidth(), GetRenderHeight());
     }
 
     /// <summary>Instanced draw calls the last frame made.</summary>

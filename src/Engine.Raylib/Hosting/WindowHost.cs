@@ -18,8 +18,6 @@ public static class WindowHost
         // The font's distance fields render while the window opens, not after.
         var font = Task.Run(() => SdfFont.Rasterize(settings.FontPath));
         var renderer = Open(settings, window, font);
-        // The game is usually still being built here: the first frame's shader variants are made meanwhile.
-        renderer?.WarmUp();
         prepared?.GetAwaiter().GetResult();
         if (renderer == null)
         {
