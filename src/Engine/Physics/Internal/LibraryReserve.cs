@@ -76,11 +76,12 @@ internal static class LibraryReserve
             HandleToIsland(world).EnsureCapacity(BODY_HANDLES);
             var table = Member(world, "arbiters");
             foreach (var shard in (Array)Member(table, "dictionaries"))
-                EnsureCapacity(shard!, CONTACTS_PER_SHARD);
+                if (shard != null)
+                    EnsureCapacity(shard, CONTACTS_PER_SHARD);
             foreach (var name in s_solverLists)
             {
                 var list = Member(world, name);
-                var capacity = list.GetType().GetProperty("Capacity") ?? throw new MissingMemberException(name, "Capacity");
+                var capacity = list.GetType().GetProperty("Capacity") ?? throw new MissingMemberException(list.GetType().Name, "Capacity");
                 if ((int)capacity.GetValue(list)! < SOLVER_ENTRIES)
                     capacity.SetValue(list, SOLVER_ENTRIES);
             }
@@ -125,7 +126,7 @@ internal static class LibraryReserve
     }
 
     private static bool IsMissing(Exception e) =>
-        e is MemberAccessException or InvalidCastException or NullReferenceException or TargetInvocationException;
+        e is MemberAccessException or InvalidCastException or TargetInvocationException;
 
     private static bool Broken(Exception e)
     {
