@@ -131,7 +131,10 @@ public static class PhysicsWarmup
         return body;
     }
 
-    // The engine's own joint, outside any scene, with its default limits: every constraint a ragdoll's joint makes.
-    private static void Joint(JWorld world, RigidBody a, RigidBody b, JVector anchor) =>
-        new FigureJoint().Build(world, a, b, anchor.N(), System.Numerics.Vector3.UnitY);
+    // The engine's own ragdoll joint, outside any scene, with its default limits: every constraint it makes.
+    private static void Joint(JWorld world, RigidBody parent, RigidBody child, JVector anchor)
+    {
+        var shoulder = new FigureJoint();
+        shoulder.Build(world, parent, child, anchor.N(), System.Numerics.Vector3.UnitY);
+    }
 }
