@@ -14,7 +14,8 @@ public static partial class Physics
     private static readonly DynamicTree.RayCastFilterPre s_rayPre = RayPre;
     private static readonly DynamicTree.RayCastFilterPost s_rayPost = RayPost;
     private static readonly DynamicTree.RayCastFilterPost s_rayPostAll = RayPostAll;
-    private static readonly List<IDynamicTreeProxy> s_candidates = new();
+    // An overlap over a floor of coins finds dozens; sized so a query in play does not grow it.
+    private static readonly List<IDynamicTreeProxy> s_candidates = new(256);
     private static readonly Comparison<RaycastHit> s_byDistance = static (a, b) => a.Distance.CompareTo(b.Distance);
     private static readonly Comparison<Collider> s_byId = static (a, b) => a.m_id.CompareTo(b.m_id);
 

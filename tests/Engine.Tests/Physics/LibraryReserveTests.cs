@@ -30,6 +30,20 @@ public sealed class LibraryReserveTests
             Assert.True(allocated > 0, "a bare world makes its islands when they split");
     }
 
+    // A floor of coins settling in one step: each leaves the broad phase and frees two of its tree's nodes.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Coins_leaving_the_broad_phase_by_the_hundred_free_nodes_into_the_reserve(bool reserved)
+    {
+        var allocated = Settle(reserved, 300);
+
+        if (reserved)
+            Assert.Equal(0, allocated);
+        else
+            Assert.True(allocated > 0, "a bare world grows its list of free nodes");
+    }
+
     // The reserve reaches into the library by name: a version that renames what it reaches fails here first.
     [Fact]
     public void The_library_still_has_everything_the_reserve_reaches()
@@ -37,6 +51,34 @@ public sealed class LibraryReserveTests
         using var world = new JWorld();
         Assert.True(LibraryReserve.ForWorld(world));
         Assert.True(LibraryReserve.ForNewBody(world, world.CreateRigidBody()));
+        Assert.True(LibraryReserve.ForGround(world.CreateRigidBody()));
+    }
+
+    /// <summary>Lays <paramref name="coins"/> small bodies apart in a fresh world, steps it, then takes each body's
+    /// shape out as a settling coin does; answers the bytes the removal allocated.</summary>
+    private static long Settle(bool reserved, int coins)
+    {
+        using var world = new JWorld { SolveMode = SolveMode.Deterministic };
+        if (reserved)
+            LibraryReserve.ForWorld(world);
+        var bodies = new List<RigidBody>();
+        for (var i = 0; i < coins; i++)
+        {
+            var coin = world.CreateRigidBody();
+            coin.AffectedByGravity = false;
+            coin.AddShape(new SphereShape(0.1f));
+            coin.Position = new JVector(i % 20, 0, i / 20);
+            bodies.Add(coin);
+        }
+        world.Step(1f / 60f, multiThread: false);
+        // The process's first removal sets up what any removal needs; the growth is what follows.
+        bodies[0].RemoveShape(bodies[0].Shapes[0], MassInertiaUpdateMode.Preserve);
+        bodies.RemoveAt(0);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var coin in bodies)
+            coin.RemoveShape(coin.Shapes[0], MassInertiaUpdateMode.Preserve);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     /// <summary>Builds a chain of parts joined as a ragdoll in a fresh world, lets it fall a moment, then removes

@@ -3,7 +3,8 @@ namespace FrenzyRun.Engine;
 /// <summary>The enabled joints, built once both their bodies are in the world.</summary>
 internal static class JointRegistry
 {
-    private static readonly List<Joint> s_joints = new();
+    // A wave's ragdolls: about ten joints each.
+    private static readonly List<Joint> s_joints = new(512);
     private static bool s_dirty;
 
     public static void Reset()

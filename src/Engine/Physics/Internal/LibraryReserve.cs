@@ -22,6 +22,8 @@ internal static class LibraryReserve
     public const int ISLAND_BODIES = 11;
     /// <summary>Contacts a new body holds without growing.</summary>
     public const int BODY_CONTACTS = 8;
+    /// <summary>Contacts a floor holds without growing: a fight's coins and bodies lying on it.</summary>
+    public const int GROUND_CONTACTS = 256;
     /// <summary>Contacts pooled ahead: a wave's worth at once.</summary>
     public const int ARBITERS = 128;
     /// <summary>Room in each shard of the library's contact table.</summary>
@@ -30,6 +32,11 @@ internal static class LibraryReserve
     public const int SOLVER_ENTRIES = 256;
     /// <summary>Room in the map from bodies to islands the solver builds each step.</summary>
     public const int BODY_HANDLES = 512;
+    /// <summary>Tree nodes free at once: a floor of coins settling frees two each.</summary>
+    public const int FREE_TREE_NODES = 2048;
+    /// <summary>Room in the tree's list of proxies to optimise and its queue of insertion candidates (filled as
+    /// moved proxies go back in during a step).</summary>
+    public const int TREE_SEARCH = 256;
 
     private const BindingFlags INSTANCE = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
     // The solver's lists and the step's bags hold the library's own types, out of reach of a typed accessor.
@@ -54,6 +61,15 @@ internal static class LibraryReserve
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalBodies")]
     private static extern ref HashSet<RigidBody> BodiesOf(Island island);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "freeNodes")]
+    private static extern ref Stack<int> FreeNodes(DynamicTree tree);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "tempList")]
+    private static extern ref List<IDynamicTreeProxy> OptimiseList(DynamicTree tree);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "priorityQueue")]
+    private static extern ref PriorityQueue<int, double> InsertionQueue(DynamicTree tree);
 
     [UnsafeAccessor(UnsafeAccessorKind.Constructor)]
     private static extern Island NewIsland();
@@ -87,7 +103,11 @@ internal static class LibraryReserve
             }
             foreach (var name in s_stepBags)
                 EnsureCapacity(Member(world, name), SOLVER_ENTRIES);
-            EnsureCapacity(Member(world.DynamicTree, "movedProxies"), SOLVER_ENTRIES);
+            var tree = world.DynamicTree;
+            EnsureCapacity(Member(tree, "movedProxies"), SOLVER_ENTRIES);
+            FreeNodes(tree).EnsureCapacity(FREE_TREE_NODES);
+            OptimiseList(tree).EnsureCapacity(TREE_SEARCH);
+            InsertionQueue(tree).EnsureCapacity(TREE_SEARCH);
             return true;
         }
         catch (Exception e) when (IsMissing(e))
@@ -106,6 +126,22 @@ internal static class LibraryReserve
         {
             ContactsOf(body).EnsureCapacity(BODY_CONTACTS);
             TopUpIslands(world);
+            return true;
+        }
+        catch (Exception e) when (IsMissing(e))
+        {
+            return Broken(e);
+        }
+    }
+
+    /// <summary>A floor's contact set, sized for a crowd lying on it.</summary>
+    public static bool ForGround(RigidBody body)
+    {
+        if (s_broken)
+            return false;
+        try
+        {
+            ContactsOf(body).EnsureCapacity(GROUND_CONTACTS);
             return true;
         }
         catch (Exception e) when (IsMissing(e))

@@ -107,8 +107,22 @@ internal static partial class PhysicsWorld
         body.Position = matrix.Translation.J();
         body.Orientation = rotation.J();
         body.MotionType = MotionType.Static;
+        if (IsGround(shape, body))
+            LibraryReserve.ForGround(body);
         c.m_lastMatrix = matrix;
         MarkStaticMoved(c);
+    }
+
+    /// <summary>Floors at least this broad (square metres, seen from above) are where a fight's coins and
+    /// bodies lie, dozens at once.</summary>
+    private const float GROUND_AREA = 25f;
+
+    private static bool IsGround(ColliderShape shape, RigidBody body)
+    {
+        var orientation = body.Orientation;
+        var position = body.Position;
+        shape.CalculateBoundingBox(in orientation, in position, out var box);
+        return (box.Max.X - box.Min.X) * (box.Max.Z - box.Min.Z) >= GROUND_AREA;
     }
 
     /// <summary>Makes the spare shape of a collider not yet in the world; it is placed when the collider is.</summary>

@@ -2,7 +2,7 @@ namespace FrenzyRun.Engine;
 
 internal static partial class PhysicsWorld
 {
-    private static readonly List<Collider> s_relayered = new();
+    private static readonly List<Collider> s_relayered = new(CHANGES_PER_STEP);
 
     /// <summary>The colliders of an object that changed layer, for <see cref="RetryPairs"/>.</summary>
     private static void LayerChanged(SceneObject obj)

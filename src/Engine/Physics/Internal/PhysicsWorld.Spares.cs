@@ -12,8 +12,8 @@ internal static partial class PhysicsWorld
     private const int MAX_SPARE_BODIES = 256;
 
     private static readonly Stack<RigidBody> s_spareBodies = new(MAX_SPARE_BODIES);
-    private static readonly List<Jitter2.Dynamics.Constraints.Constraint> s_strippedConstraints = new();
-    private static readonly List<Arbiter> s_strippedContacts = new();
+    private static readonly List<Jitter2.Dynamics.Constraints.Constraint> s_strippedConstraints = new(PARTS_PER_BODY);
+    private static readonly List<Arbiter> s_strippedContacts = new(PARTS_PER_BODY);
 
     /// <summary>Every body in the library's world, spares included.</summary>
     public static int LibraryBodyCount => s_world.RigidBodies.Count;

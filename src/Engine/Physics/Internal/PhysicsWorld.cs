@@ -16,17 +16,23 @@ internal static partial class PhysicsWorld
     private static int s_generation;
     private static int s_nextId;
     private static int s_step;
-    internal static readonly List<Collider> s_movedStatics = new();
 
+    // A fight's worth from the start: a floor of coins settling, a volley switching on and a wave dying grew
+    // these in play, a frame at a time.
+    private const int CROWD = 1024;
+    private const int CHANGES_PER_STEP = 256;
+    private const int PARTS_PER_BODY = 16;
+
+    internal static readonly List<Collider> s_movedStatics = new(CHANGES_PER_STEP);
     internal static readonly Dictionary<int, Collider> s_byId = new();
-    internal static readonly List<Rigidbody> s_bodies = new();
-    internal static readonly List<Collider> s_statics = new();
-    internal static readonly List<Collider> s_triggers = new();
-    private static readonly List<Rigidbody> s_dirtyBodies = new();
-    private static readonly List<Collider> s_dirtyStatics = new();
-    internal static readonly List<Collider> s_forget = new();
-    private static readonly List<Collider> s_scratchColliders = new();
-    private static readonly List<Collider> s_massColliders = new();
+    internal static readonly List<Rigidbody> s_bodies = new(CROWD);
+    internal static readonly List<Collider> s_statics = new(CROWD);
+    internal static readonly List<Collider> s_triggers = new(CROWD);
+    private static readonly List<Rigidbody> s_dirtyBodies = new(CHANGES_PER_STEP);
+    private static readonly List<Collider> s_dirtyStatics = new(CHANGES_PER_STEP);
+    internal static readonly List<Collider> s_forget = new(CHANGES_PER_STEP);
+    private static readonly List<Collider> s_scratchColliders = new(PARTS_PER_BODY);
+    private static readonly List<Collider> s_massColliders = new(PARTS_PER_BODY);
 
     static PhysicsWorld()
     {

@@ -21,7 +21,7 @@ internal static class TriggerTracker
     internal static readonly List<long> s_entered = new(CROWD_PAIRS);
     internal static readonly List<long> s_exited = new(CROWD_PAIRS);
     private static readonly Action<IDynamicTreeProxy, IDynamicTreeProxy> s_pairFound = PairFound;
-    private static readonly List<IDynamicTreeProxy> s_candidates = new();
+    private static readonly List<IDynamicTreeProxy> s_candidates = new(CROWD_PAIRS);
 
     private static Collider? s_sweepCollider;
     private static RigidBody? s_sweepBody;
