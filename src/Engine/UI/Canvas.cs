@@ -7,7 +7,10 @@ namespace FrenzyRun.Engine.UI;
 /// </summary>
 public sealed class Canvas : Component
 {
-    private static readonly List<Canvas> s_enabled = new();
+    /// <summary>Enough for every screen and pop-up of a game enabled at once, so switching one on seldom grows a list.</summary>
+    internal const int TYPICAL_COUNT = 32;
+
+    private static readonly List<Canvas> s_enabled = new(TYPICAL_COUNT);
 
     static Canvas() => StaticState.Register(s_enabled.Clear);
 

@@ -15,6 +15,8 @@ public sealed partial class Text
     private bool m_parsed;
     private int m_measuredVersion = -1;
 
+    private const int MIN_PARSED_CHARS = 24;
+
     private void EnsureParsed()
     {
         if (m_parsed)
@@ -26,9 +28,11 @@ public sealed partial class Text
         var value = Shown;
         if (m_chars.Length < value.Length)
         {
-            m_chars = new char[value.Length];
-            m_styleOf = new byte[value.Length];
-            m_advance = new float[value.Length];
+            // Doubled, with a number's room at least: a counter gaining digit after digit grows these seldom.
+            var capacity = Math.Max(value.Length, Math.Max(MIN_PARSED_CHARS, 2 * m_chars.Length));
+            m_chars = new char[capacity];
+            m_styleOf = new byte[capacity];
+            m_advance = new float[capacity];
         }
         m_charCount = 0;
         var style = TextStyle.None;

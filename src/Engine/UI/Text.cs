@@ -51,10 +51,12 @@ public sealed partial class Text : Graphic
         number.TryFormat(text[prefix.Length..], out var digits, default, System.Globalization.CultureInfo.InvariantCulture);
         suffix.CopyTo(text[(prefix.Length + digits)..]);
         text = text[..(prefix.Length + digits + suffix.Length)];
+        // Room for any number between these affixes, made at the first number even if it is already shown: a
+        // counter gaining a digit mid-fight grows nothing.
+        if (m_number.Length < text.Length)
+            m_number = new char[Math.Max(length, 2 * m_number.Length)];
         if (Shown.SequenceEqual(text))
             return;
-        if (m_number.Length < text.Length)
-            m_number = new char[Math.Max(text.Length, 2 * m_number.Length)];
         text.CopyTo(m_number);
         m_numberLength = text.Length;
         m_value = null;

@@ -15,7 +15,8 @@ public static partial class UiFrame
         public PixelRect Rect;
     }
 
-    private static readonly List<Canvas> s_order = new();
+    // Room for every screen's canvases: a pop-up opening mid-fight grew it.
+    private static readonly List<Canvas> s_order = new(Canvas.TYPICAL_COUNT);
     private static Element[] s_elements = new Element[64];
     private static UiDrawCommand[] s_commands = new UiDrawCommand[64];
     private static UiTextRun[] s_runs = new UiTextRun[64];

@@ -177,4 +177,30 @@ public sealed class TextTests : UiTest
         text.Value = "plain";
         Assert.Equal("plain", text.PlainText);
     }
+
+    // A balance rising through a fight: each new digit once grew the number's buffer and the parsed arrays.
+    [Fact]
+    public void A_counter_gaining_digit_after_digit_grows_nothing_after_its_first_number()
+    {
+        var warm = MakeText("", new Vector2(1000, 100));
+        for (var n = 1L; n <= 1_000_000_000L; n *= 10)
+        {
+            warm.SetNumber(n, "$", "");
+            UiFrame.Build();
+        }
+        var text = MakeText("", new Vector2(1000, 100));
+        text.SetNumber(0, "$", "");
+        UiFrame.Build();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var n = 1L; n <= 1_000_000_000L; n *= 10)
+        {
+            text.SetNumber(n, "$", "");
+            UiFrame.Build();
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0L, allocated);
+        Assert.Equal("$1000000000", text.PlainText);
+    }
 }
