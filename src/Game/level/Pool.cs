@@ -70,6 +70,9 @@ public sealed class Pool
         if (copy == null)
             return null;
         BuiltCount++;
+        // Room for every copy built, made while building anyway: copies coming back by the dozen then never
+        // grow the queue mid-fight.
+        m_elements.EnsureCapacity(BuiltCount);
         copy.Transform.SetParent(m_defaultParent, worldPositionStays);
         return copy;
     }

@@ -31,8 +31,10 @@ public sealed class Coin : Component
     private float m_flightTime;
     private int m_flightFrame = -1;
 
-    private static readonly List<Coin> s_out = new();
-    private static readonly List<Coin> s_walk = new();
+    // A long fight's floor of coins, so coins dropping by the dozen do not grow them in play.
+    private const int COINS_OUT = 512;
+    private static readonly List<Coin> s_out = new(COINS_OUT);
+    private static readonly List<Coin> s_walk = new(COINS_OUT);
     private static bool s_listening;
     private static bool s_walking;
     private static SceneObject? s_toucher;

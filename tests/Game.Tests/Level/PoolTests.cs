@@ -33,6 +33,24 @@ public sealed class PoolTests : WorldTest
         Assert.Same(m_parent.Transform, coin.Transform.Parent);
     }
 
+    // Coins built while a fight drops more than the pool held all come back at once when the player takes them.
+    [Fact]
+    public void Copies_built_on_demand_all_come_back_without_growing_the_pool()
+    {
+        var warm = new Pool(true, m_template, 0, m_parent.Transform);
+        warm.ReturnElement(warm.GetElement<Coin>()!);
+        var pool = new Pool(true, m_template, 2, m_parent.Transform);
+        var lent = Enumerable.Range(0, 100).Select(_ => pool.GetElement<Coin>()!).ToList();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var coin in lent)
+            pool.ReturnElement(coin);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((100, 100), (pool.IdleCount, pool.BuiltCount));
+        Assert.Equal(0L, allocated);
+    }
+
     [Fact]
     public void A_fixed_pool_runs_dry()
     {

@@ -67,6 +67,34 @@ public sealed class UpgradeButtonTests : Boot.BootTest, IDisposable
         Assert.True(Arrow(b));
     }
 
+    // Coins come in all through a fight, and each one that makes the upgrade affordable flips the card.
+    [Fact]
+    public void A_balance_crossing_the_cost_either_way_flips_the_card_and_allocates_nothing()
+    {
+        Setup(money: 50);
+        var b = Card();
+        var bank = SimpleBank.Instance!;
+        bank.OverrideMoney(100);
+        bank.OverrideMoney(50);
+        Frames(1);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        bank.OverrideMoney(100);
+        var rose = GC.GetAllocatedBytesForCurrentThread() - before;
+        Frames(1);
+        var affordable = (b.m_button!.Interactable, State(b), Arrow(b));
+        before = GC.GetAllocatedBytesForCurrentThread();
+        bank.OverrideMoney(99);
+        var fell = GC.GetAllocatedBytesForCurrentThread() - before;
+        Frames(1);
+        var unaffordable = (b.m_button.Interactable, State(b), Arrow(b));
+
+        Assert.Equal((true, UpgradeButton.ANIM_DEFAULT, true), affordable);
+        Assert.Equal((false, UpgradeButton.ANIM_DISABLED, false), unaffordable);
+        Assert.Equal(("Level 1", "$100", "x1"), (b.m_level!.Value, b.m_cost!.Value, b.m_value!.Value));
+        Assert.Equal((0L, 0L), (rose, fell));
+    }
+
     [Fact]
     public void A_purchase_charges_the_cost_raises_the_level_and_stores_the_shop_keys()
     {

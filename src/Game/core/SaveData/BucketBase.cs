@@ -17,7 +17,8 @@ public abstract partial class BucketBase
 
     /// <summary>64-bit values set since their entry was last written out as decimal text. The balance changes
     /// with every coin: its text is made once, when the table is written (or read whole), not at every change.</summary>
-    private readonly Dictionary<string, long> m_pendingLongs = new(StringComparer.Ordinal);
+    // Sized ahead: the first coin of a run would otherwise build the table mid-fight.
+    private readonly Dictionary<string, long> m_pendingLongs = new(8, StringComparer.Ordinal);
 
     public bool NeedsSaveToDisk => m_needsSaveToDisk;
 

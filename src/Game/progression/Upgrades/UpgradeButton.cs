@@ -34,6 +34,7 @@ public sealed class UpgradeButton : Component
     private Action? m_afterPress;
     private bool m_shown;
     private bool m_shownAffordable;
+    private bool m_hintDue;
 
     public long UpgradeCost => m_upgradeCost;
 
@@ -91,12 +92,20 @@ public sealed class UpgradeButton : Component
             m_value.Value = manager.GetValueFormatted(m_type);
         if (m_level != null)
             m_level.Value = string.Format(System.Globalization.CultureInfo.CurrentCulture, m_levelString, (manager.GetLevel(m_type) + 1).ToString(System.Globalization.CultureInfo.CurrentCulture));
+        m_hintDue = HintDue(manager);
+        UpdateAffordability();
+    }
+
+    /// <summary>What follows the balance alone: the texts and the hint's counts change only with a purchase or
+    /// a new showing, so a coin that makes the upgrade affordable mid-fight formats and looks up nothing.</summary>
+    private void UpdateAffordability()
+    {
         var atCap = IsAtLevelCap();
         var balance = Balance;
         m_shown = true;
         m_shownAffordable = balance >= m_upgradeCost;
         if (m_FTUEUpgradeArrow != null)
-            m_FTUEUpgradeArrow.SetActive(!atCap && balance >= m_upgradeCost && HintDue(manager));
+            m_FTUEUpgradeArrow.SetActive(!atCap && balance >= m_upgradeCost && m_hintDue);
         if (atCap)
             SetMaxLevelVisual();
         else if (m_costType == CostType.MONEY)
@@ -165,8 +174,9 @@ public sealed class UpgradeButton : Component
     /// fight: the card is drawn again only when that flips.</summary>
     private void MoneyValueChanged_UpdateUI(long balance)
     {
-        if (m_shown && (balance >= m_upgradeCost) == m_shownAffordable)
-            return;
-        UpdateUI();
+        if (!m_shown)
+            UpdateUI();
+        else if ((balance >= m_upgradeCost) != m_shownAffordable)
+            UpdateAffordability();
     }
 }
