@@ -13,6 +13,10 @@ namespace FrenzyRun.Bench;
 /// time. Coins that settle are sent to the player, who never walks over them. Times whole headless frames (logic,
 /// animation, navigation, physics) and counts the bytes they allocate.
 /// The first and last ten seconds are reported apart: a fight's cost must not grow as bodies and coins pile up.
+/// A frame in which the runtime paused the thread for a collection is counted apart from the quiet frames: the
+/// collector takes back the rest of the thread's allocation block (up to 8 kB), and the thread's allocation counter
+/// counts that rest as allocated though no object was made. A background collection, started by an earlier frame's
+/// allocation, ends a frame that builds nothing in this way.
 /// </summary>
 public static class FightBench
 {
@@ -44,6 +48,8 @@ public static class FightBench
             var quietFrames = 0;
             var lateQuietBytes = 0L;
             var lateQuietFrames = 0;
+            var pausedFrames = 0;
+            var pausedBytes = 0L;
             var gcBefore = GC.CollectionCount(0);
             var errorsBefore = EngineLog.ErrorCount;
             var window = Math.Min(TENTH, measured);
@@ -52,6 +58,7 @@ public static class FightBench
             {
                 var sent = fight.Feed();
                 var coins = EnemyController.CoinPool?.BuiltCount ?? 0;
+                var paused = GC.GetTotalPauseDuration();
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 var start = Stopwatch.GetTimestamp();
                 World.Step(FRAME);
@@ -60,7 +67,12 @@ public static class FightBench
                 (sent == 0 ? otherFrames : sentFrames).Add(times[i]);
                 bytes += allocated;
                 var quiet = sent == 0 && (EnemyController.CoinPool?.BuiltCount ?? 0) == coins;
-                if (quiet)
+                if (quiet && GC.GetTotalPauseDuration() != paused)
+                {
+                    pausedFrames++;
+                    pausedBytes += allocated;
+                }
+                else if (quiet)
                 {
                     quietBytes += allocated;
                     quietSolverBytes += FrameTimings.SolverAllocatedBytes;
@@ -91,7 +103,7 @@ public static class FightBench
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  {fight.Spawned} enemies sent, {TargetsMgr.EnemyCount} alive at the end, player {(fight.PlayerDown ? "DOWN" : "standing")}, {GC.CollectionCount(0) - gcBefore} gen-0 collections, {EngineLog.ErrorCount - errorsBefore} errors logged, {Physics.BodyCount} bodies in physics"));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  allocation: {bytes / (double)measured:0.0} B a frame over all frames; {quietBytes / (double)Math.Max(1, quietFrames):0.0} B a frame over the {quietFrames} frames that neither sent an enemy nor built a coin (the result line counts these: the bench builds the enemies it sends, and the coin pool grows until enough coins come back from the player), {quietSolverBytes / (double)Math.Max(1, quietFrames):0.0} B of it inside the physics engine's own steps; in the second half {lateQuietBytes / (double)Math.Max(1, lateQuietFrames):0.0} B (pools reach the fight's largest counts)"));
+                $"  allocation: {bytes / (double)measured:0.0} B a frame over all frames; {quietBytes / (double)Math.Max(1, quietFrames):0.0} B a frame ({quietBytes} B in all) over the {quietFrames} frames that neither sent an enemy nor built a coin (the result line counts these: the bench builds the enemies it sends, and the coin pool grows until enough coins come back from the player), {quietSolverBytes / (double)Math.Max(1, quietFrames):0.0} B of it inside the physics engine's own steps; in the second half {lateQuietBytes / (double)Math.Max(1, lateQuietFrames):0.0} B (pools reach the fight's largest counts); {pausedFrames} more such frames had a collection's pause and read {pausedBytes} B in all (the allocation block the collector took back)"));
             output.WriteLine(BenchResult.Line("fight", times, quietBytes / (double)Math.Max(1, quietFrames)));
         }
         finally
