@@ -17,11 +17,15 @@ public static class NavigationSurface
     /// <summary>How far from the surface a path's start may lie and still be taken onto it.</summary>
     public const float START_SEARCH_DISTANCE = 1f;
 
-    private static readonly List<NavSurfaceSource> s_sources = new();
-    private static readonly List<NavObstacle> s_obstacles = new();
-    private static readonly List<NavBox> s_sourceBoxes = new();
-    private static readonly List<NavBox> s_obstacleBoxes = new();
-    private static readonly List<Matrix4x4> s_bakedPoses = new();
+    // A level's worth of pieces from the start: the first level's first path grew these, and compiled their
+    // growing, in the middle of the run's first frame.
+    private const int LEVEL_BOXES = 128;
+
+    private static readonly List<NavSurfaceSource> s_sources = new(LEVEL_BOXES);
+    private static readonly List<NavObstacle> s_obstacles = new(LEVEL_BOXES);
+    private static readonly List<NavBox> s_sourceBoxes = new(LEVEL_BOXES);
+    private static readonly List<NavBox> s_obstacleBoxes = new(LEVEL_BOXES);
+    private static readonly List<Matrix4x4> s_bakedPoses = new(2 * LEVEL_BOXES);
     private static int s_posesCheckedFrame = -1;
     private static readonly NavGrid s_grid = new();
     private static readonly NavPathFinder s_finder = new();

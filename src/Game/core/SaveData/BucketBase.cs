@@ -16,8 +16,8 @@ public abstract partial class BucketBase
     protected bool m_needsSaveToDisk;
 
     /// <summary>64-bit values set since their entry was last written out as decimal text. The balance changes
-    /// with every coin: its text is made once, when the table is written (or read whole), not at every change.</summary>
-    // Sized ahead: the first coin of a run would otherwise build the table mid-fight.
+    /// with every coin: its text is made once, when the table is written (or read whole), not at every change.
+    /// Sized ahead, so the first coin of a fight does not build it.</summary>
     private readonly Dictionary<string, long> m_pendingLongs = new(8, StringComparer.Ordinal);
 
     public bool NeedsSaveToDisk => m_needsSaveToDisk;
