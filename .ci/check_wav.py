@@ -35,4 +35,13 @@ def main(path, start, min_db):
 
 
 if __name__ == "__main__":
-    sys.exit(main(sys.argv[1], float(sys.argv[2]), float(sys.argv[3])))
+    try:
+        path, start, min_db = sys.argv[1], float(sys.argv[2]), float(sys.argv[3])
+    except (IndexError, ValueError):
+        print("usage: check_wav.py FILE FROM MIN_DB (FROM in seconds, MIN_DB in dBFS, e.g. 0 -40)", file=sys.stderr)
+        sys.exit(2)
+    try:
+        sys.exit(main(path, start, min_db))
+    except (OSError, EOFError, wave.Error) as e:
+        print(f"{path}: not a readable WAV file: {e}", file=sys.stderr)
+        sys.exit(1)
