@@ -132,9 +132,9 @@ public static class PhysicsWarmup
     }
 
     // The engine's own ragdoll joint, outside any scene, with its default limits: every constraint it makes.
-    private static void Joint(JWorld world, RigidBody parent, RigidBody child, JVector anchor)
+    private static void Joint(JWorld world, RigidBody upper, RigidBody lower, JVector anchor)
     {
-        var shoulder = new FigureJoint();
-        shoulder.Build(world, parent, child, anchor.N(), System.Numerics.Vector3.UnitY);
+        var limb = new FigureJoint();
+        limb.MakeConstraints(world, upper, lower, anchor.N(), System.Numerics.Vector3.UnitY);
     }
 }

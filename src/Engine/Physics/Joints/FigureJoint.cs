@@ -26,7 +26,7 @@ public sealed class FigureJoint : Joint
         set => Rebuild(ref m_twistLimit, value);
     }
 
-    internal override void Build(JWorld world, RigidBody a, RigidBody b, Vector3 anchor, Vector3 axis)
+    internal override void MakeConstraints(JWorld world, RigidBody a, RigidBody b, Vector3 anchor, Vector3 axis)
     {
         var socket = world.CreateConstraint<BallSocket>(a, b);
         socket.Initialize(anchor.J());

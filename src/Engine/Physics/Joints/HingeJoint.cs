@@ -35,7 +35,7 @@ public sealed class HingeJoint : Joint
         set => Rebuild(ref m_maxAngle, value);
     }
 
-    internal override void Build(JWorld world, RigidBody a, RigidBody b, Vector3 anchor, Vector3 axis)
+    internal override void MakeConstraints(JWorld world, RigidBody a, RigidBody b, Vector3 anchor, Vector3 axis)
     {
         var limit = UseLimits ? Degrees(MathF.Min(MinAngle, MaxAngle), MathF.Max(MinAngle, MaxAngle)) : AngularLimit.Full;
         var hinge = new JitterHinge(world, a, b, anchor.J(), axis.J(), limit, JointDrive.None);

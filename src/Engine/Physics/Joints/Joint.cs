@@ -51,7 +51,7 @@ public abstract class Joint : Component
     protected internal sealed override void OnDisable() => JointRegistry.Remove(this);
 
     /// <summary>Makes the Jitter2 constraints between the connected body (<paramref name="a"/>) and this one at a world anchor and axis.</summary>
-    internal abstract void Build(JWorld world, RigidBody a, RigidBody b, Vector3 anchor, Vector3 axis);
+    internal abstract void MakeConstraints(JWorld world, RigidBody a, RigidBody b, Vector3 anchor, Vector3 axis);
 
     /// <summary>Builds the joint when both bodies are in the world and it is not built yet.</summary>
     internal void Refresh(JWorld world)
@@ -74,7 +74,7 @@ public abstract class Joint : Component
             axis = Vector3.UnitX;
         m_generation = PhysicsWorld.Generation;
         // Jitter2 measures angles of its second body against its first: the connected body goes first.
-        Build(world, other, own.m_jbody!, Transform.TransformPoint(m_anchor), Vector3.Normalize(axis));
+        MakeConstraints(world, other, own.m_jbody!, Transform.TransformPoint(m_anchor), Vector3.Normalize(axis));
     }
 
     internal void Destroy(JWorld world)
