@@ -14,10 +14,10 @@ namespace FrenzyRun.Bench;
 /// scripted run is played (a second on the start screen, a drag forward, a stand to shoot, another drag), and the
 /// logic and physics of its frames are timed. The first run begins after the boot and the world's first step, which
 /// a window makes before it shows its first frame; its frames pass at the window's pace, as they would for a player,
-/// since the runtime's optimised compiles happen in the background as play goes on: run back to back, the run's four
-/// seconds of play took a twentieth of a second and ended before most of those compiles were done. So do the frames of the
-/// runs it is compared with, level 10's and the last: frames that follow a wait cost more than frames run back to
-/// back.
+/// since the runtime's optimised compiles happen in the background as play goes on: run back to back, the run's
+/// four seconds of play took a twentieth of a second and ended before most of those compiles were done. So do the
+/// frames of the runs it is compared with, level 10's and the last: frames that follow a wait cost more than frames
+/// run back to back.
 /// </summary>
 public static class LevelsProbe
 {
