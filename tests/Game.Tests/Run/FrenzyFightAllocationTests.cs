@@ -75,6 +75,32 @@ public sealed class FrenzyFightAllocationTests : WorldTest, IDisposable
         Assert.True(least == 0, $"{least} B allocated outside the physics engine's steps ({physicsEngine} B inside them)");
     }
 
+    /// <summary>Coins paid in a run make the start screen's shop cards affordable one after the other; each card
+    /// takes its affordable look then, and the coin allocates nothing.</summary>
+    [Fact]
+    public void A_coin_that_makes_an_upgrade_affordable_in_a_run_flips_its_card_and_allocates_nothing()
+    {
+        BootAndStartRun();
+        Frames(30);
+        var bank = SimpleBank.Instance!;
+        var cards = World.FindAllComponents<UpgradeButton>(includeInactive: true).Where(c => c.m_button != null).OrderBy(c => c.UpgradeCost).ToList();
+        Assert.True(cards.Count >= 2, $"{cards.Count} shop cards");
+        var card = cards[^1];
+        // The cheaper cards flip first, once each, as the balance rises towards this one.
+        bank.OverrideMoney(cards[0].UpgradeCost - 1);
+        bank.AddMoney(1);
+        bank.OverrideMoney(card.UpgradeCost - 1);
+        Frames(1);
+        Assert.False(card.m_button!.Interactable);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        bank.AddMoney(1);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(card.m_button.Interactable);
+        Assert.Equal(0L, allocated);
+    }
+
     private const int BATCH = 4;
 
     /// <summary>Builds a batch of standing enemies ahead, lets them come to life, then fights until all have died and
